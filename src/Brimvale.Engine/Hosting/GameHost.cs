@@ -1,0 +1,109 @@
+using Brimvale.Engine.Diagnostics;
+using Brimvale.Engine.Input;
+using Brimvale.Engine.Platform;
+using Brimvale.Engine.Rendering;
+using Brimvale.Engine.Resources;
+using Brimvale.Engine.Scene;
+using Brimvale.Engine.Storage;
+using Brimvale.Engine.Timing;
+using Brimvale.Engine.Web;
+
+namespace Brimvale.Engine.Hosting;
+
+/// Runs the frame: clock, main-thread work, scene loads, input, routines, tweens, component updates, draw.
+/// The window host and the headless host share this loop; only the backend differs.
+public class GameHost : IApplication, IDisposable
+{
+    private readonly HostBackend backend;
+    private bool shutDown;
+
+    public GameHost(HostBackend backend, HostOptions options)
+    {
+        this.backend = backend;
+        Singletons.ResetAll();
+        var time = new GameTime();
+        var log = options.Log ?? new ConsoleLog();
+        Tree = new SceneTree(time, log);
+        var mainThread = new MainThreadQueue();
+        var dataFolder = options.DataFolder ?? Storage.DataFolder.Resolve(null);
+        var assets = AssetLocator.Find(options.AssetsRoot) ?? options.AssetsRoot ?? Path.Combine(AppContext.BaseDirectory, "assets");
+        if (!Directory.Exists(assets)) log.Error($"Assets folder not found: {assets}");
+
+        Services = new GameServices
+        {
+            Time = time,
+            Log = log,
+            Random = new RandomSource(options.Seed),
+            WallClock = options.WallClock ?? new SystemWallClock(),
+            Store = options.Store ?? new FilePreferenceStore(Path.Combine(dataFolder, Storage.DataFolder.StoreFileName), log),
+            Resources = new ResourceStore(assets, backend.Graphics, backend.Audio, log),
+            Audio = backend.Audio,
+            Renderer = backend.Renderer,
+            Web = options.Web ?? new HttpWebClient(mainThread),
+            MainThread = mainThread,
+            Pointer = new PointerInput(Tree, time),
+            Input = new RawInput(),
+            Scenes = new SceneManager(Tree),
+            Haptics = options.Haptics ?? new NoHaptics(),
+            Urls = options.Urls ?? new SystemUrlOpener(),
+            Screen = backend.Screen,
+            Application = this,
+            DataFolder = dataFolder,
+        };
+        Tree.Services = Services;
+    }
+
+    public GameServices Services { get; }
+    public SceneTree Tree { get; }
+
+    /// Colour behind everything, also used for the letterbox bars.
+    public Color ClearColor { get; set; } = Color.FromRgb(0x0B3D2E);
+
+    public bool QuitRequested { get; private set; }
+
+    /// Raised after each frame has been drawn.
+    public event Action? FrameEnded;
+
+    public void Quit() => QuitRequested = true;
+
+    public void RunFrame()
+    {
+        var s = Services;
+        s.Time.Step(backend.Clock.CurrentTime);
+        s.MainThread.RunPending();
+        s.Scenes.ProcessPendingLoad();
+        backend.Input.Poll(s.Input);
+        s.Pointer.Process(s.Input);
+        Tree.Routines.Update();
+        Tree.Tweens.Update();
+        Tree.UpdateComponents();
+        s.Renderer.BeginFrame(ClearColor);
+        DrawWalk.Draw(Tree.Root, s.Renderer);
+        s.Renderer.EndFrame();
+        s.Input.EndFrame();
+        FrameEnded?.Invoke();
+    }
+
+    /// The application went to the background (true) or came back (false): window focus or minimising.
+    public void Pause(bool paused)
+    {
+        if (paused) Services.Pointer.Cancel();
+        Tree.BroadcastPause(paused);
+    }
+
+    /// The quit path: every component hears it once, then the store is flushed. Safe to call twice.
+    public void Shutdown()
+    {
+        if (shutDown) return;
+        shutDown = true;
+        Tree.BroadcastQuit();
+        Services.Store.Flush();
+    }
+
+    public virtual void Dispose()
+    {
+        Shutdown();
+        Singletons.ResetAll();
+        GC.SuppressFinalize(this);
+    }
+}

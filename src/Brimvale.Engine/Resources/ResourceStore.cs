@@ -1,0 +1,148 @@
+using Brimvale.Engine.Audio;
+using Brimvale.Engine.Diagnostics;
+using Brimvale.Engine.Rendering;
+using Brimvale.Engine.Scene;
+
+namespace Brimvale.Engine.Resources;
+
+/// Loads game resources by path ("texturesnew/cardsbg/bg_cardback_0", "Sounds/put", "Data/1/60") from the
+/// assets folder, and builds object templates registered under a path. Loads are cached; a missing resource
+/// gives null and one error line in the log.
+public sealed class ResourceStore
+{
+    private static readonly string[] spriteExtensions = { ".png" };
+    private static readonly string[] audioExtensions = { ".wav", ".ogg", ".mp3" };
+    private static readonly string[] fontExtensions = { ".ttf", ".otf" };
+    private static readonly string[] textExtensions = { "", ".txt", ".json", ".xml", ".bytes" };
+
+    private readonly IGraphicsDevice graphics;
+    private readonly IAudioDevice audio;
+    private readonly ILog log;
+    private readonly Dictionary<string, Sprite?> sprites = new();
+    private readonly Dictionary<string, IAudioClip?> clips = new();
+    private readonly Dictionary<string, IFont?> fonts = new();
+    private readonly Dictionary<string, Func<Node>> templates = new();
+    private readonly Dictionary<string, SliceBorder> borders = new();
+
+    public ResourceStore(string assetsRoot, IGraphicsDevice graphics, IAudioDevice audio, ILog log)
+    {
+        AssetsRoot = Path.GetFullPath(assetsRoot);
+        this.graphics = graphics;
+        this.audio = audio;
+        this.log = log;
+    }
+
+    public string AssetsRoot { get; }
+
+    /// Declares the 9-slice borders of a sprite path before it is first loaded.
+    public void SetSliceBorder(string path, SliceBorder border) => borders[path] = border;
+
+    public Sprite? LoadSprite(string path) => Cached(sprites, path, () =>
+    {
+        var file = Locate(path, spriteExtensions);
+        var texture = file == null ? null : graphics.LoadTexture(file);
+        return texture == null ? null : new Sprite(path, texture, null, borders.GetValueOrDefault(path));
+    });
+
+    public IAudioClip? LoadAudio(string path) => Cached(clips, path, () =>
+    {
+        var file = Locate(path, audioExtensions);
+        return file == null ? null : audio.LoadClip(file);
+    });
+
+    public IFont? LoadFont(string path) => Cached(fonts, path, () =>
+    {
+        var file = Locate(path, fontExtensions);
+        return file == null ? null : graphics.LoadFont(file);
+    });
+
+    /// The text of a text asset, or null when there is none. Not cached: deal files are read once each.
+    public string? LoadText(string path)
+    {
+        var file = Locate(path, textExtensions);
+        if (file == null)
+        {
+            log.Error($"Text resource not found: {path}");
+            return null;
+        }
+        return File.ReadAllText(file);
+    }
+
+    /// Every audio clip directly under a resource folder, keyed by its file name without extension.
+    public Dictionary<string, IAudioClip> LoadAllAudio(string folder)
+    {
+        var table = new Dictionary<string, IAudioClip>();
+        var dir = ResolveInside(folder);
+        if (dir == null || !Directory.Exists(dir)) return table;
+        foreach (var file in Directory.EnumerateFiles(dir).Order(StringComparer.Ordinal))
+        {
+            if (!audioExtensions.Contains(Path.GetExtension(file))) continue;
+            var name = Path.GetFileNameWithoutExtension(file);
+            var clip = LoadAudio(folder.TrimEnd('/') + "/" + name);
+            if (clip != null) table[name] = clip;
+        }
+        return table;
+    }
+
+    /// Every sprite directly under a resource folder, keyed by its file name without extension.
+    public Dictionary<string, Sprite> LoadAllSprites(string folder)
+    {
+        var table = new Dictionary<string, Sprite>();
+        var dir = ResolveInside(folder);
+        if (dir == null || !Directory.Exists(dir)) return table;
+        foreach (var file in Directory.EnumerateFiles(dir, "*.png").Order(StringComparer.Ordinal))
+        {
+            var name = Path.GetFileNameWithoutExtension(file);
+            var sprite = LoadSprite(folder.TrimEnd('/') + "/" + name);
+            if (sprite != null) table[name] = sprite;
+        }
+        return table;
+    }
+
+    public void RegisterTemplate(string path, Func<Node> build) => templates[path] = build;
+
+    public bool HasTemplate(string path) => templates.ContainsKey(path);
+
+    /// Builds a new object from a template and puts it under the parent; null if no template has that path.
+    public Node? Instantiate(string path, Node? parent = null)
+    {
+        if (!templates.TryGetValue(path, out var build))
+        {
+            log.Error($"Template not found: {path}");
+            return null;
+        }
+        var node = build();
+        node.SetParent(parent);
+        return node;
+    }
+
+    private T? Cached<T>(Dictionary<string, T?> cache, string path, Func<T?> load) where T : class
+    {
+        if (cache.TryGetValue(path, out var hit)) return hit;
+        var value = load();
+        if (value == null) log.Error($"Resource not found or unreadable: {path}");
+        cache[path] = value;
+        return value;
+    }
+
+    private string? Locate(string path, string[] extensions)
+    {
+        var basePath = ResolveInside(path);
+        if (basePath == null) return null;
+        foreach (var ext in extensions)
+        {
+            var candidate = basePath + ext;
+            if (File.Exists(candidate)) return candidate;
+        }
+        return null;
+    }
+
+    // Resource paths are ours, but a path that climbs out of the assets folder is refused all the same.
+    private string? ResolveInside(string path)
+    {
+        if (string.IsNullOrEmpty(path) || Path.IsPathRooted(path)) return null;
+        var full = Path.GetFullPath(Path.Combine(AssetsRoot, path));
+        var root = AssetsRoot.EndsWith(Path.DirectorySeparatorChar) ? AssetsRoot : AssetsRoot + Path.DirectorySeparatorChar;
+        return full.StartsWith(root, StringComparison.Ordinal) ? full : null;
+    }
+}
