@@ -1,0 +1,76 @@
+using Brimvale.Engine.Scene;
+
+namespace Brimvale.Solitaire.Data;
+
+/// The player's settings. Members are in stored order; initialisers are the values of a bare construction.
+public sealed class CommonSetting
+{
+    public const string StoreKey = "CommonSetting";
+
+    private static CommonSetting? instance;
+
+    static CommonSetting() => Singletons.RegisterReset(() => instance = null);
+
+    public static CommonSetting Instance => instance ??= Upgrade(RecordLoading.LoadOrCreate(StoreKey, CreateFirstRun));
+
+    public static void SetInstance(CommonSetting? record) => instance = record;
+
+    public bool IsMusic;
+    public bool IsSound;
+    public bool IsVibrate;
+    public bool WinAnimation;
+    public bool TapToMove = true;
+    public bool Draw3;
+    public bool Draw1;
+    public int ScoreMode;
+    public int CardBack;
+    public int Background;
+    public int CardFace;
+    public int CardAnimation;
+    public bool LeftHand;
+    public int ScreenOrientation = 1;
+    public int LaunchCount;
+    public int WinCount;
+    public bool IsRated;
+    public bool IsRateScreenShow;
+    public bool NotNeedRestoreFromOldVersion;
+    public bool Version125;
+
+    /// Stored last: the one property of the record.
+    public bool UpdateWinAnimation { get; set; }
+
+    /// Draw mode of new games: 3 or 1.
+    public int DrawMode => Draw3 ? 3 : 1;
+
+    public static CommonSetting CreateFirstRun() => new()
+    {
+        LeftHand = false,
+        LaunchCount = 0,
+        IsRated = false,
+        IsRateScreenShow = false,
+        Draw3 = false,
+        CardFace = 0,
+        CardAnimation = 0,
+        Version125 = true,
+        UpdateWinAnimation = true,
+        IsMusic = true,
+        IsSound = true,
+        IsVibrate = true,
+        WinAnimation = false,
+        ScoreMode = 2,
+        CardBack = 0,
+        Background = 0,
+    };
+
+    /// Records from before the upgrade mark read with the celebration skipped and tap-to-move on.
+    public static CommonSetting Upgrade(CommonSetting record)
+    {
+        if (!record.Version125)
+        {
+            record.Version125 = true;
+            record.WinAnimation = true;
+            record.TapToMove = true;
+        }
+        return record;
+    }
+}

@@ -1,0 +1,87 @@
+using Brimvale.Engine.Scene;
+
+namespace Brimvale.Solitaire.Data;
+
+/// The game on the table: state, modes, score, moves, clock, the starting deal and the board snapshot.
+/// Members are in stored order.
+public sealed class GameData
+{
+    public const string StoreKey = "GameData";
+
+    private static GameData? instance;
+
+    static GameData() => Singletons.RegisterReset(() => instance = null);
+
+    public static GameData Instance => instance ??= RecordLoading.LoadOrCreate(StoreKey, CreateFresh, AfterLoad);
+
+    /// Replaces the live record (loading, tests).
+    public static void SetInstance(GameData? record) => instance = record;
+
+    public string PokerCardsForRestartStringList = "";
+    public List<CardDummyList> PokerCardOptionsLists = new();
+    public List<StepAction> stepActions = new();
+    public bool IsContinue;
+    public bool IsRestart;
+    public string? StepActionList;
+    public GameState state;
+    public int steps;
+    public int cardMode;
+    public int scoreMode;
+    public int score;
+    public int flipCardCount;
+    public string playTimeShow = "";
+    public int playTotalTime;
+    public bool WinningDeal;
+    public string WinningDealNumber = "";
+    public int StartGameDrawStatue;
+    public DateTime OpenDateTime;
+    public bool StartCalcTime;
+    public bool DailyChallenge;
+    public DateTime DailyDateTime;
+
+    /// The starting deal in memory; stored only through its text form.
+    public List<PokerCardsForRestart> PokerCardsListForRestart = new();
+
+    public static GameData CreateFresh()
+    {
+        var record = new GameData();
+        record.Intial();
+        return record;
+    }
+
+    /// Parses the stored deal text into the in-memory list; a bad card stops the parse, keeping what came before.
+    public static void AfterLoad(GameData record)
+    {
+        if (string.IsNullOrEmpty(record.PokerCardsForRestartStringList)) return;
+        record.PokerCardsListForRestart = PokerCardsForRestart.ParseList(record.PokerCardsForRestartStringList, out _);
+    }
+
+    /// Resets the record for a new game. Callers set scoreMode and cardMode first.
+    public void Intial()
+    {
+        IsContinue = false;
+        IsRestart = false;
+        state = GameState.LevelClear;
+        steps = 0;
+        switch (scoreMode)
+        {
+            case 1:
+            case 2:
+                score = 0;
+                flipCardCount = -1;
+                break;
+            case 3:
+                score = -52;
+                flipCardCount = -1;
+                if (cardMode == 1 || cardMode == 3) flipCardCount = cardMode;
+                break;
+            default:
+                flipCardCount = -1;
+                break;
+        }
+        playTotalTime = 0;
+        playTimeShow = "00:00:00";
+        StartCalcTime = false;
+        StartGameDrawStatue = cardMode;
+    }
+}
