@@ -1,0 +1,135 @@
+using Brimvale.Engine.Diagnostics;
+
+namespace Brimvale.Engine.Storage;
+
+/// A preference store kept in one file (format: PreferenceFileFormat).
+///
+/// Opening never fails: a missing file gives an empty store; an unreadable one
+/// is renamed aside (see SetAsidePath), logged, and the store starts empty.
+/// Flush never throws: it logs what went wrong, keeps the values in memory,
+/// and reports the outcome through TryFlush and LastFlushSucceeded.
+public sealed class FilePreferenceStore : IPreferenceStore
+{
+    private readonly object gate = new();
+    private readonly ILog log;
+    private readonly PreferenceMap map;
+    private readonly bool mayWrite;
+    private bool dirty;
+
+    public FilePreferenceStore(string path, ILog log)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        ArgumentNullException.ThrowIfNull(log);
+        FilePath = Path.GetFullPath(path);
+        this.log = log;
+        AtomicFile.CleanUpAfterCrash(FilePath);
+        map = Open(out mayWrite);
+    }
+
+    public string FilePath { get; }
+
+    /// Where an unreadable store file was moved when this store opened, else null.
+    public string? SetAsidePath { get; private set; }
+
+    /// False after a flush that did not reach the disk, until one does.
+    public bool LastFlushSucceeded { get; private set; } = true;
+
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        lock (gate) return map.GetInt(key, defaultValue);
+    }
+
+    public void SetInt(string key, int value)
+    {
+        lock (gate) dirty |= map.SetInt(key, value);
+    }
+
+    public string GetString(string key, string defaultValue = "")
+    {
+        lock (gate) return map.GetString(key, defaultValue);
+    }
+
+    public void SetString(string key, string value)
+    {
+        lock (gate) dirty |= map.SetString(key, value);
+    }
+
+    public bool HasKey(string key)
+    {
+        lock (gate) return map.HasKey(key);
+    }
+
+    public void DeleteKey(string key)
+    {
+        lock (gate) dirty |= map.DeleteKey(key);
+    }
+
+    public void DeleteAll()
+    {
+        lock (gate) dirty |= map.DeleteAll();
+    }
+
+    public void Flush() => TryFlush();
+
+    /// Writes the values if they changed since the last good flush.
+    /// Returns false (and logs why) when they could not be made durable.
+    public bool TryFlush()
+    {
+        lock (gate)
+        {
+            if (!mayWrite)
+            {
+                log.Error($"Preferences not saved: {FilePath} could not be set aside, so it is left untouched.");
+                return LastFlushSucceeded = false;
+            }
+            if (!dirty) return LastFlushSucceeded = true;
+            try
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+                string? note = AtomicFile.Replace(FilePath, stream => PreferenceFileFormat.Write(stream, map.Values));
+                if (note is not null) log.Info("Preferences saved, but the folder sync failed: " + note);
+                dirty = false;
+                return LastFlushSucceeded = true;
+            }
+            catch (Exception e)
+            {
+                // Disk full, read-only folder and the like: the game goes on with the values in memory.
+                log.Error($"Preferences not saved to {FilePath}: {e.GetType().Name}: {e.Message}");
+                return LastFlushSucceeded = false;
+            }
+        }
+    }
+
+    private PreferenceMap Open(out bool writable)
+    {
+        writable = true;
+        if (!File.Exists(FilePath)) return new PreferenceMap();
+
+        byte[] bytes;
+        string problem;
+        try
+        {
+            bytes = File.ReadAllBytes(FilePath);
+            if (PreferenceFileFormat.TryRead(bytes, out var values, out problem))
+                return new PreferenceMap(values);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = e.Message;
+        }
+
+        log.Error($"Preference store {FilePath} cannot be read ({problem}); starting from defaults.");
+        try
+        {
+            SetAsidePath = CorruptFileKeeper.SetAside(FilePath);
+            log.Error($"The unreadable preference store was kept as {SetAsidePath}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Writing now would destroy the only copy of whatever the file holds.
+            writable = false;
+            log.Error($"The unreadable preference store could not be set aside ({e.Message}); preferences will not be saved.");
+        }
+        return new PreferenceMap();
+    }
+}
