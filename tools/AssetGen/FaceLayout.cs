@@ -1,0 +1,21 @@
+using SkiaSharp;
+
+namespace Brimvale.AssetGen;
+
+/// Where things sit on a card face. The index strip is the top 28%, the part still visible when a card is
+/// overlapped in a tableau column; everything else goes in the body below it.
+static class FaceLayout
+{
+    public const float W = CardShape.Width;
+    public const float H = CardShape.Height;
+
+    /// Side margin of the index strip, in pixels.
+    public const float IndexMargin = 14f;
+
+    /// Top of the rank text's capitals, as a fraction of card height.
+    public const float IndexTop = 0.028f;
+
+    public const float IndexStripBottom = 0.28f * H;
+
+    public static SKRect Body { get; } = new(16f, 0.305f * H, W - 16f, H - 14f);
+}
