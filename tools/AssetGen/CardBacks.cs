@@ -192,7 +192,11 @@ static class CardBacks
             for (int i = 0; i < count; i++)
             {
                 double a = (i + 0.5) * 2 * Math.PI / count;
-                using var s = Star(area.MidX + radius * (float)Math.Cos(a), area.MidY + radius * (float)Math.Sin(a), 6f, 2.4f, 4);
+                float x = area.MidX + radius * (float)Math.Cos(a), y = area.MidY + radius * (float)Math.Sin(a);
+                // Only whole stars: one cut by the frame looks like a mistake.
+                if (x < area.Left + 20 || x > area.Right - 20 || y < area.Top + 20 || y > area.Bottom - 20)
+                    continue;
+                using var s = Star(x, y, 6f, 2.4f, 4);
                 canvas.DrawPath(s, gold);
             }
         }
