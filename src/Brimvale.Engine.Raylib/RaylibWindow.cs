@@ -1,0 +1,115 @@
+using System.Numerics;
+using Brimvale.Engine.Hosting;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Brimvale.Engine.Raylib;
+
+/// The game's one window: portrait, resizable, 60 frames a second, F11 for full screen. Tells the host when
+/// the player leaves it (focus lost or minimised) and comes back, and runs the quit path when it closes.
+public sealed class RaylibWindow
+{
+    public const string TITLE = "Solitaire Brimvale";
+    public const int TARGET_FPS = 60;
+
+    private bool reportedPaused;
+    private bool focusSeen;
+    private Vector2 windowedPosition;
+    private (int Width, int Height) windowedSize;
+
+    private RaylibWindow() { }
+
+    public CanvasViewport Viewport { get; } = new();
+
+    public bool IsFullscreen { get; private set; }
+
+    /// True once the player has asked to close the window (its close button).
+    public bool CloseRequested => RL.WindowShouldClose();
+
+    /// Opens the window at the given size, or sized to the monitor when none is given. Null if no window
+    /// could be made (no display, no OpenGL).
+    public static RaylibWindow? Open((int Width, int Height)? size = null)
+    {
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow;
+        var (width, height) = size ?? (WindowSizing.FALLBACK_WIDTH / 2, WindowSizing.FALLBACK_HEIGHT / 2);
+        RL.SetConfigFlags(flags | ConfigFlags.Msaa4xHint);
+        RL.InitWindow(width, height, TITLE);
+        if (!RL.IsWindowReady())
+        {
+            // Some software OpenGL setups offer no multisampled surface; a window without it still works.
+            RL.SetConfigFlags(flags);
+            RL.InitWindow(width, height, TITLE);
+            if (!RL.IsWindowReady()) return null;
+        }
+
+        // Escape is the game's back key, not a way out.
+        RL.SetExitKey(KeyboardKey.Null);
+        RL.SetWindowMinSize(WindowSizing.MIN_WIDTH, WindowSizing.MIN_HEIGHT);
+        int monitor = RL.GetCurrentMonitor();
+        int monitorWidth = RL.GetMonitorWidth(monitor), monitorHeight = RL.GetMonitorHeight(monitor);
+        if (size == null)
+        {
+            (width, height) = WindowSizing.Initial(monitorWidth, monitorHeight);
+            RL.SetWindowSize(width, height);
+        }
+        if (monitorWidth > 0 && monitorHeight > 0)
+        {
+            var origin = RL.GetMonitorPosition(monitor);
+            RL.SetWindowPosition((int)origin.X + Math.Max(0, (monitorWidth - width) / 2), (int)origin.Y + Math.Max(0, (monitorHeight - height) / 2));
+        }
+        RL.ClearWindowState(ConfigFlags.HiddenWindow);
+        RL.SetTargetFPS(TARGET_FPS);
+
+        var window = new RaylibWindow();
+        window.Viewport.Resize(RL.GetScreenWidth(), RL.GetScreenHeight());
+        return window;
+    }
+
+    /// Call before each frame: follows the window size, handles F11, and reports pause changes to the host.
+    public void BeginFrame(GameHost host)
+    {
+        if (RL.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+        Viewport.Resize(RL.GetScreenWidth(), RL.GetScreenHeight());
+
+        bool focused = RL.IsWindowFocused();
+        focusSeen |= focused;
+        // A window that has never had focus (started behind others, or on a virtual screen) is not "left".
+        bool paused = RL.IsWindowMinimized() || (focusSeen && !focused);
+        if (paused == reportedPaused) return;
+        reportedPaused = paused;
+        host.Pause(paused);
+    }
+
+    /// Borderless full screen and back; coming back restores the size and place the window had.
+    public void ToggleFullscreen()
+    {
+        if (!IsFullscreen)
+        {
+            windowedSize = (RL.GetScreenWidth(), RL.GetScreenHeight());
+            windowedPosition = RL.GetWindowPosition();
+            RL.ToggleBorderlessWindowed();
+            IsFullscreen = true;
+        }
+        else
+        {
+            RL.ToggleBorderlessWindowed();
+            RL.SetWindowSize(windowedSize.Width, windowedSize.Height);
+            RL.SetWindowPosition((int)windowedPosition.X, (int)windowedPosition.Y);
+            IsFullscreen = false;
+        }
+    }
+
+    /// The quit path first (components hear it, the store is flushed), then the GPU resources, then the window.
+    public void Close(GameHost? host, IDisposable? graphics = null)
+    {
+        try
+        {
+            host?.Shutdown();
+        }
+        finally
+        {
+            graphics?.Dispose();
+            RL.CloseWindow();
+        }
+    }
+}
