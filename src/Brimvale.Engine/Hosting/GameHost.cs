@@ -73,6 +73,7 @@ public class GameHost : IApplication, IDisposable
         s.MainThread.RunPending();
         s.Scenes.ProcessPendingLoad();
         backend.Input.Poll(s.Input);
+        s.Pointer.UnitsPerPixel = CanvasUnitsPerPixel(s.Screen);
         s.Pointer.Process(s.Input);
         Tree.Routines.Update();
         Tree.Tweens.Update();
@@ -83,6 +84,16 @@ public class GameHost : IApplication, IDisposable
         s.Input.EndFrame();
         FrameEnded?.Invoke();
     }
+
+    /// The canvas keeps its aspect inside the window, so one pixel spans the larger of the two ratios.
+    public static float CanvasUnitsPerPixel(IScreen screen)
+    {
+        if (screen.PixelWidth <= 0 || screen.PixelHeight <= 0) return 1f;
+        return MathF.Max(CanvasWidth / screen.PixelWidth, CanvasHeight / screen.PixelHeight);
+    }
+
+    public const float CanvasWidth = 720f;
+    public const float CanvasHeight = 1080f;
 
     /// The application went to the background (true) or came back (false): window focus or minimising.
     public void Pause(bool paused)
