@@ -1,0 +1,104 @@
+using System.Globalization;
+
+namespace Brimvale.Desktop;
+
+/// What the player or a script asked for on the command line.
+public sealed record DesktopOptions
+{
+    public const int DEFAULT_SCREENSHOT_FRAMES = 30;
+
+    /// Save the window as a PNG after the last frame, then exit.
+    public string? ScreenshotPath { get; init; }
+
+    /// Frames to run before exiting; null runs until the window closes (30 with a screenshot).
+    public int? Frames { get; init; }
+
+    public string? DataDir { get; init; }
+    public int? Seed { get; init; }
+    public (int Width, int Height)? WindowSize { get; init; }
+    public bool ReportFps { get; init; }
+    public bool ShowHelp { get; init; }
+
+    /// Frames to run, with the screenshot default applied.
+    public int? FrameLimit => Frames ?? (ScreenshotPath != null ? DEFAULT_SCREENSHOT_FRAMES : null);
+}
+
+/// Parses the flags. Never throws: a mistake comes back as an error message for the usage screen.
+public static class CommandLine
+{
+    public const string USAGE = """
+        Usage: brimvale [options]
+
+          --screenshot FILE   run some frames, save the window as a PNG file, exit
+          --frames N          run N frames, then exit (default 30 with --screenshot)
+          --data-dir DIR      keep the player's data in DIR
+          --seed N            seed the game's random numbers
+          --width W           window width in pixels (with --height; at least 360)
+          --height H          window height in pixels (with --width; at least 540)
+          --report-fps        print the mean frames per second (after the first 30 frames) at exit
+          --help              show this text
+        """;
+
+    public static (DesktopOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        var o = new DesktopOptions();
+        int? width = null, height = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string flag = args[i];
+            string? value = i + 1 < args.Count ? args[i + 1] : null;
+            switch (flag)
+            {
+                case "--help" or "-h":
+                    o = o with { ShowHelp = true };
+                    continue;
+                case "--report-fps":
+                    o = o with { ReportFps = true };
+                    continue;
+            }
+
+            if (flag is not ("--screenshot" or "--frames" or "--data-dir" or "--seed" or "--width" or "--height"))
+                return (null, $"Unknown option '{flag}'.");
+            if (value == null || value.StartsWith("--", StringComparison.Ordinal))
+                return (null, $"Option {flag} needs a value.");
+            i++;
+            switch (flag)
+            {
+                case "--screenshot": o = o with { ScreenshotPath = value }; break;
+                case "--data-dir": o = o with { DataDir = value }; break;
+                case "--frames":
+                    if (!TryInt(value, 1, out var frames)) return (null, $"--frames needs a whole number of at least 1, not '{value}'.");
+                    o = o with { Frames = frames };
+                    break;
+                case "--seed":
+                    if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+                        return (null, $"--seed needs a whole number, not '{value}'.");
+                    o = o with { Seed = seed };
+                    break;
+                case "--width":
+                    if (!TrySide(value, MinWidth, out var w)) return (null, $"--width needs a whole number from {MinWidth} to {max_window_side}, not '{value}'.");
+                    width = w;
+                    break;
+                case "--height":
+                    if (!TrySide(value, MinHeight, out var h)) return (null, $"--height needs a whole number from {MinHeight} to {max_window_side}, not '{value}'.");
+                    height = h;
+                    break;
+            }
+        }
+
+        if (width.HasValue != height.HasValue) return (null, "--width and --height go together.");
+        if (width.HasValue) o = o with { WindowSize = (width.Value, height!.Value) };
+        return (o, null);
+    }
+
+    private static int MinWidth => Engine.Raylib.WindowSizing.MIN_WIDTH;
+    private static int MinHeight => Engine.Raylib.WindowSizing.MIN_HEIGHT;
+
+    // Far beyond any screen, and small enough that a window of that size is not a memory accident.
+    private const int max_window_side = 16384;
+
+    private static bool TryInt(string text, int min, out int value) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value >= min;
+
+    private static bool TrySide(string text, int min, out int value) => TryInt(text, min, out value) && value <= max_window_side;
+}

@@ -1,0 +1,68 @@
+using System.Diagnostics;
+using Brimvale.Engine.Diagnostics;
+using Brimvale.Engine.Hosting;
+using Brimvale.Engine.Raylib;
+using Brimvale.Engine.Timing;
+
+namespace Brimvale.Desktop;
+
+/// Runs frames in the window until it is closed, the game quits, a stop signal arrives or the frame limit is
+/// reached; then saves the screenshot and reports the frame rate if asked.
+public sealed class DesktopLoop
+{
+    public const double FIXED_STEP_SECONDS = 1.0 / 60.0;
+
+    private static volatile bool stopSignalled;
+
+    private readonly GameHost host;
+    private readonly RaylibWindow window;
+    private readonly RaylibRenderer renderer;
+    private readonly ManualClock? steppedClock;
+    private readonly ILog log;
+
+    /// steppedClock, when given, is the host's clock and moves exactly one 60th of a second per frame.
+    public DesktopLoop(GameHost host, RaylibWindow window, RaylibRenderer renderer, ManualClock? steppedClock, ILog log)
+    {
+        this.host = host;
+        this.window = window;
+        this.renderer = renderer;
+        this.steppedClock = steppedClock;
+        this.log = log;
+    }
+
+    /// Asks the loop to end after the current frame (Ctrl+C, a terminate signal); safe from any thread.
+    public static void SignalStop() => stopSignalled = true;
+
+    /// Returns the process exit code: 0, or 1 when a screenshot was asked for and not written.
+    public int Run(DesktopOptions options, TextWriter report)
+    {
+        var fps = options.ReportFps ? new FpsMeter() : null;
+        var watch = Stopwatch.StartNew();
+        int limit = options.FrameLimit ?? int.MaxValue;
+        for (int frame = 1; frame <= limit; frame++)
+        {
+            if (stopSignalled || window.CloseRequested || host.QuitRequested) break;
+            window.BeginFrame(host);
+            steppedClock?.Advance(FIXED_STEP_SECONDS);
+            if (frame == limit && options.ScreenshotPath != null) renderer.CaptureNextFrame(options.ScreenshotPath);
+            host.RunFrame();
+            fps?.FrameEnded(watch.Elapsed.TotalSeconds);
+        }
+
+        if (fps != null)
+        {
+            var mean = fps.MeanFps;
+            report.WriteLine(mean.HasValue
+                ? FormattableString.Invariant($"mean fps: {mean.Value:F1} over {fps.CountedFrames} frames")
+                : $"mean fps: not measured (fewer than {FpsMeter.WARM_UP_FRAMES + 1} frames ran)");
+        }
+        if (options.ScreenshotPath == null) return 0;
+        if (renderer.LastCaptureSucceeded == true)
+        {
+            log.Info($"Screenshot saved: {options.ScreenshotPath}");
+            return 0;
+        }
+        log.Error($"Screenshot not saved: {options.ScreenshotPath}");
+        return 1;
+    }
+}

@@ -1,0 +1,74 @@
+using Brimvale.Desktop;
+
+namespace Brimvale.Screen.Tests.Desktop;
+
+public sealed class CommandLineTests
+{
+    private static DesktopOptions Parsed(string args)
+    {
+        var (options, error) = CommandLine.Parse(Split(args));
+        Assert.True(options != null, $"'{args}' was refused: {error}");
+        return options;
+    }
+
+    private static string[] Split(string args) => args.Length == 0 ? [] : args.Split(' ');
+
+    [Fact]
+    public void NoFlagsRunsUntilTheWindowCloses()
+    {
+        var o = Parsed("");
+
+        Assert.Null(o.FrameLimit);
+        Assert.Null(o.ScreenshotPath);
+        Assert.Null(o.WindowSize);
+        Assert.False(o.ReportFps || o.ShowHelp);
+    }
+
+    [Theory]
+    [InlineData("--screenshot shot.png", 30)]
+    [InlineData("--screenshot shot.png --frames 5", 5)]
+    [InlineData("--frames 600 --screenshot shot.png", 600)]
+    [InlineData("--frames 600 --report-fps", 600)]
+    public void ScreenshotRunsThirtyFramesUnlessToldOtherwise(string args, int frames) =>
+        Assert.Equal(frames, Parsed(args).FrameLimit);
+
+    [Fact]
+    public void EveryFlagLandsInItsOwnOption()
+    {
+        var o = Parsed("--data-dir /tmp/d --seed -7 --width 360 --height 540 --report-fps --screenshot a.png --frames 2");
+
+        Assert.Equal(new DesktopOptions
+        {
+            DataDir = "/tmp/d", Seed = -7, WindowSize = (360, 540), ReportFps = true, ScreenshotPath = "a.png", Frames = 2,
+        }, o);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("--seed 3 --help")]
+    public void HelpIsRecognisedAnywhere(string args) => Assert.True(Parsed(args).ShowHelp);
+
+    [Theory]
+    [InlineData("--fullscreen", "Unknown option '--fullscreen'")]
+    [InlineData("shot.png", "Unknown option 'shot.png'")]
+    [InlineData("--screenshot", "--screenshot needs a value")]
+    [InlineData("--screenshot --frames 3", "--screenshot needs a value")]
+    [InlineData("--frames 0", "--frames needs a whole number of at least 1")]
+    [InlineData("--frames ten", "--frames needs a whole number")]
+    [InlineData("--frames -3", "--frames needs a whole number")]
+    [InlineData("--seed 1.5", "--seed needs a whole number")]
+    [InlineData("--width 800", "--width and --height go together")]
+    [InlineData("--height 800", "--width and --height go together")]
+    [InlineData("--width 359 --height 540", "--width needs a whole number from 360")]
+    [InlineData("--width 360 --height 539", "--height needs a whole number from 540")]
+    [InlineData("--width 20000 --height 540", "--width needs a whole number from 360 to 16384")]
+    public void AMistakeIsRefusedWithAMessageThatNamesIt(string args, string message)
+    {
+        var (options, error) = CommandLine.Parse(Split(args));
+
+        Assert.Null(options);
+        Assert.NotNull(error);
+        Assert.Contains(message, error);
+    }
+}

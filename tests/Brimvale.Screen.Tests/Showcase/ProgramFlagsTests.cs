@@ -1,0 +1,50 @@
+using System.Text.RegularExpressions;
+
+namespace Brimvale.Screen.Tests.Showcase;
+
+/// The program's flags as a script sees them: exit codes, what goes to standard out and what to standard error.
+[Collection(DesktopRuns.NAME)]
+public sealed class ProgramFlagsTests
+{
+    [Fact]
+    public void HelpPrintsTheUsageAndExitsZero()
+    {
+        var run = DesktopProgram.RunWithoutDisplay("--help");
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains("Usage: brimvale", run.StdOut);
+        Assert.Contains("--screenshot FILE", run.StdOut);
+    }
+
+    [Theory]
+    [InlineData("--fullscreen", "Unknown option '--fullscreen'")]
+    [InlineData("--frames", "--frames needs a value")]
+    [InlineData("--width 800", "--width and --height go together")]
+    public void AMistakeOnTheCommandLineExitsTwoWithTheUsageOnStandardError(string args, string message)
+    {
+        var run = DesktopProgram.RunWithoutDisplay(args.Split(' '));
+
+        Assert.True(run.ExitCode == 2, run.ToString());
+        Assert.Contains(message, run.StdErr);
+        Assert.Contains("Usage: brimvale", run.StdErr);
+        Assert.Equal("", run.StdOut);
+    }
+
+    [Fact]
+    public void ReportFpsPrintsOneLineOnStandardOutAndNothingElse()
+    {
+        var data = Directory.CreateTempSubdirectory("brimvale-fps-");
+        try
+        {
+            var run = DesktopProgram.RunOnScreen("--frames", "45", "--report-fps", "--width", "360", "--height", "540", "--data-dir", data.FullName);
+
+            Assert.True(run.ExitCode == 0, run.ToString());
+            // Raylib's and the engine's own messages go to standard error, so this line can be read by a script.
+            Assert.Matches(new Regex(@"\Amean fps: \d+\.\d over 15 frames\r?\n\z"), run.StdOut);
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+    }
+}
