@@ -43,7 +43,7 @@ public sealed unsafe class RaylibFont : IFont, IDisposable
         byte[] data;
         try { data = File.ReadAllBytes(filePath); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
-        if (data.Length == 0) return null;
+        if (!FontFileCheck.LooksLikeFont(data)) return null;
 
         var codepoints = FontCodepoints.All;
         GlyphInfo* glyphs;

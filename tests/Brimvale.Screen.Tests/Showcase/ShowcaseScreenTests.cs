@@ -99,6 +99,35 @@ public sealed class ShowcaseScreenTests
         Assert.InRange(letters, samples.Count / 20, samples.Count / 2);
     }
 
+    [Theory]
+    [MemberData(nameof(WindowSizes))]
+    public void TitleInkSpansItsMeasuredWidthAroundItsCentre(int width, int height)
+    {
+        var shot = screenshots.Take(width, height);
+        var font = RaylibFont.Load(Path.Combine(DesktopProgram.RepositoryRoot, "assets", ShowcaseLayout.TITLE_FONT + ".ttf"));
+        Assert.NotNull(font);
+        float measured = font.Measure(ShowcaseLayout.TITLE, ShowcaseLayout.TITLE_SIZE).X * shot.Viewport.Scale;
+
+        // The columns of the title box that hold letter pixels; the text is centred by its measured width,
+        // so if drawing advanced the pen differently from measuring, the ink would be wider, narrower or off centre.
+        var top = shot.Viewport.CanvasToScreen(ShowcaseLayout.TitlePosition + new Vector2(-ShowcaseLayout.TitleBox.X / 2, ShowcaseLayout.TitleBox.Y / 2));
+        var bottom = shot.Viewport.CanvasToScreen(ShowcaseLayout.TitlePosition + new Vector2(ShowcaseLayout.TitleBox.X / 2, -ShowcaseLayout.TitleBox.Y / 2));
+        int first = int.MaxValue, last = int.MinValue;
+        for (int x = (int)top.X; x < (int)bottom.X; x++)
+            for (int y = (int)top.Y; y < (int)bottom.Y; y++)
+                if (Luminance(shot.Image[x, y]) > light_paper)
+                {
+                    first = Math.Min(first, x);
+                    last = Math.Max(last, x);
+                }
+
+        float ink = last - first + 1;
+        float centre = shot.Viewport.CanvasToScreen(ShowcaseLayout.TitlePosition).X;
+        // Side bearings of the first and last letters make the ink a little narrower than the advances.
+        Assert.InRange(ink, measured * 0.95f - 2, measured + 2);
+        Assert.InRange((first + last) / 2f, centre - 0.03f * measured - 1, centre + 0.03f * measured + 1);
+    }
+
     [Fact]
     public void AWideWindowShowsTheCanvasCentredBetweenBarsOfTheClearColour()
     {
