@@ -17,6 +17,9 @@ public sealed record DesktopOptions
     public int? Seed { get; init; }
     public (int Width, int Height)? WindowSize { get; init; }
     public bool ReportFps { get; init; }
+
+    /// The scene to open instead of the table (the engine showcase, for the backend's screen tests).
+    public string? Scene { get; init; }
     public bool ShowHelp { get; init; }
 
     /// Frames to run, with the screenshot default applied.
@@ -36,6 +39,7 @@ public static class CommandLine
           --width W           window width in pixels (with --height; at least 360)
           --height H          window height in pixels (with --width; at least 540)
           --report-fps        print the mean frames per second (after the first 30 frames) at exit
+          --scene NAME        open another scene than the table (Showcase: the engine's showcase)
           --help              show this text
         """;
 
@@ -57,7 +61,7 @@ public static class CommandLine
                     continue;
             }
 
-            if (flag is not ("--screenshot" or "--frames" or "--data-dir" or "--seed" or "--width" or "--height"))
+            if (flag is not ("--screenshot" or "--frames" or "--data-dir" or "--seed" or "--width" or "--height" or "--scene"))
                 return (null, $"Unknown option '{flag}'.");
             if (value == null || value.StartsWith("--", StringComparison.Ordinal))
                 return (null, $"Option {flag} needs a value.");
@@ -66,6 +70,7 @@ public static class CommandLine
             {
                 case "--screenshot": o = o with { ScreenshotPath = value }; break;
                 case "--data-dir": o = o with { DataDir = value }; break;
+                case "--scene": o = o with { Scene = value }; break;
                 case "--frames":
                     if (!TryInt(value, 1, out var frames)) return (null, $"--frames needs a whole number of at least 1, not '{value}'.");
                     o = o with { Frames = frames };

@@ -1,17 +1,23 @@
 using Brimvale.Engine.Hosting;
 using Brimvale.Desktop.Showcase;
+using Brimvale.Solitaire.Game;
 
 namespace Brimvale.Desktop;
 
 /// The scenes the desktop program knows, and the one it starts with.
 public static class DesktopScenes
 {
-    public const string FIRST_SCENE = ShowcaseScene.NAME;
+    public const string FIRST_SCENE = TableScene.SceneName;
 
-    public static void Register(GameHost host)
+    /// Registers every scene and loads the first one (or the one asked for); false for an unknown name.
+    public static bool Register(GameHost host, string? firstScene = null)
     {
         var scenes = host.Services.Scenes;
         scenes.Register(ShowcaseScene.NAME, ShowcaseScene.Build);
-        scenes.LoadScene(FIRST_SCENE);
+        scenes.Register(TableScene.SceneName, (tree, root) => TableScene.Build(tree, root));
+        var name = firstScene ?? FIRST_SCENE;
+        if (!scenes.HasScene(name)) return false;
+        scenes.LoadScene(name);
+        return true;
     }
 }

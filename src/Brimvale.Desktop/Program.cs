@@ -70,7 +70,11 @@ public static class Program
                 Audio = raylibAudio ?? (IAudioDevice)new SilentAudioDevice(),
             };
             host = new GameHost(backend, new HostOptions { DataFolder = dataFolder, Seed = options.Seed, Log = log });
-            DesktopScenes.Register(host);
+            if (!DesktopScenes.Register(host, options.Scene))
+            {
+                log.Error($"No scene named '{options.Scene}'.");
+                return 2;
+            }
             return new DesktopLoop(host, window, renderer, steppedClock, log).Run(options, Console.Out);
         }
         catch (Exception e)

@@ -24,7 +24,7 @@ public sealed class ShowcaseScreenshots
         try
         {
             var run = DesktopProgram.RunOnScreen(
-                "--screenshot", path, "--frames", FRAMES.ToString(), "--seed", "1",
+                "--scene", "Showcase", "--screenshot", path, "--frames", FRAMES.ToString(), "--seed", "1",
                 "--width", width.ToString(), "--height", height.ToString(), "--data-dir", data.FullName);
             Assert.True(run.ExitCode == 0, $"The screenshot run failed: {run}");
             Assert.True(File.Exists(path), $"No screenshot at {path}: {run}");

@@ -1,0 +1,286 @@
+using System.Numerics;
+using Brimvale.Engine.Rendering;
+using Brimvale.Engine.Scene;
+using Brimvale.Engine.Tweening;
+using Brimvale.Solitaire.Data;
+using Brimvale.Solitaire.Effects;
+using Brimvale.Solitaire.Shell;
+
+namespace Brimvale.Solitaire.Game;
+
+/// One card on the table: identity, face or back, where it rests, and its animations.
+/// Its node has the face container (child 0, "Content", with the face "CardBg") and the back (child 1).
+public sealed class PokerCard : Component
+{
+    public int CardNumber;
+    public Suit CardSuit;
+    public string CardColor = "Black";
+
+    public bool IsInGamePool;
+    public bool isSelecting;
+    public bool isBack;
+    public bool DragOrNot;
+    public int CardIndex;
+    public bool backtoopen;
+    public bool shakeornot;
+
+    public Node mTransform = null!;
+    public Node Content = null!;
+    public Node CardBgTransform = null!;
+    public Image CardBgSprite = null!;
+    public Node CardBack = null!;
+    public Image CardBackSprite = null!;
+    public PokerCardDrag DragAndDropController = null!;
+    public Button_Press CardBgPress = null!;
+    public UIButton CardBackButton = null!;
+    public ScaleEff CardScaleEff = null!;
+    public ScaleSpecial ScaleSpecial = null!;
+    public Text CardNumberText = null!;
+
+    public Action<PokerCard>? OnCardBackPressAction;
+    public Action<PokerCard>? OnCardSelectedAction;
+    public Action<PokerCard>? OnCardReleaseAction;
+
+    private Vector2 currentPosition;
+    private int cardcolumn = Piles.Stock;
+
+    public bool IsSelecting
+    {
+        get => isSelecting;
+        set => isSelecting = value;
+    }
+
+    /// Setting it places the node at once.
+    public Vector2 CurrentPosition
+    {
+        get => currentPosition;
+        set
+        {
+            currentPosition = value;
+            Node.LocalPosition = value;
+        }
+    }
+
+    /// Where the card is meant to rest; setting it moves nothing.
+    public Vector2 TargetPosition { get; set; }
+
+    public int CardColumn
+    {
+        get => cardcolumn;
+        set => cardcolumn = value;
+    }
+
+    public bool IsBack
+    {
+        get => isBack;
+        set
+        {
+            isBack = value;
+            if (value) isSelecting = false;
+            SetActiveFront(!value);
+        }
+    }
+
+    /// The face's touch target.
+    public bool FaceTouchable
+    {
+        get => CardBgTransform.ReceivesPointer;
+        set => CardBgTransform.ReceivesPointer = value;
+    }
+
+    /// Finds the parts of the template and takes on its identity; the card starts face down in the stock.
+    public void Initialize(Suit cardSuit, int cardNumber)
+    {
+        NewGamePage.Instance?.allCardsList.Add(this);
+        mTransform = Node;
+        Node.Name = cardSuit.ToString() + cardNumber;
+        Node.LocalScale = AppConfig.CardCommonScale;
+        CardScaleEff = Node.GetComponent<ScaleEff>()!;
+        CardScaleEff.Init(0.8f, 0.7f, 0.2f, false);
+        ScaleSpecial = Node.GetComponent<ScaleSpecial>()!;
+        ScaleSpecial.localScale = AppConfig.CardCommonScale;
+        Content = Node.GetChild(0);
+        CardBgTransform = Content.GetChild(0);
+        CardBgSprite = CardBgTransform.GetComponent<Image>()!;
+        CardBgPress = CardBgTransform.GetComponent<Button_Press>()!;
+        DragAndDropController = CardBgTransform.GetComponent<PokerCardDrag>()!;
+        DragAndDropController.PokerCard = this;
+        CardNumberText = CardBgTransform.GetComponentInChildren<Text>()!;
+        CardBack = Node.GetChild(1);
+        CardBackSprite = CardBack.GetComponent<Image>()!;
+        CardBackButton = CardBack.GetComponent<UIButton>()!;
+
+        CardSuit = cardSuit;
+        CardNumber = cardNumber;
+        RefreshCardFace();
+        RefreshCardBack();
+        SetActiveFront(false);
+        isBack = true;
+        TargetPosition = Node.LocalPosition;
+        currentPosition = Node.LocalPosition;
+        CardColumn = Piles.Stock;
+    }
+
+    public void RefreshCardFace()
+    {
+        if (!Enum.IsDefined(CardSuit)) return;
+        CardColor = CardSuit.ColorOf() == Data.CardColor.Red ? "Red" : "Black";
+        int face = CommonSetting.Instance.CardFace;
+        CardBgSprite.Sprite = CardArt.LoadFace(Tree.Services.Resources, face, CardSuit, CardNumber);
+        CardNumberText.Content = "";
+    }
+
+    public void RefreshCardBack() =>
+        CardBackSprite.Sprite = Tree.Services.Resources.LoadSprite(CardArt.BackPath(CommonSetting.Instance.CardBack));
+
+    /// Shows the face container or the back, always exactly one of them.
+    public void SetActiveFront(bool isActive)
+    {
+        Content.SetActive(isActive);
+        CardBack.SetActive(!isActive);
+    }
+
+    public void SetParent(Node parent) => Node.SetParent(parent);
+
+    /// The one animated move of every rule: finishes running animations first, keeps the card untouchable in flight.
+    public void MoveTo(Vector2 targetPos, int depth, float time, float delay, bool resetParent, int index = -1)
+    {
+        _ = depth;
+        Node.DOKill(complete: true);
+        bool wasTouchable = FaceTouchable;
+        FaceTouchable = false;
+        Node.DOLocalMove(targetPos, time).SetEase(Ease.OutQuad).SetDelay(delay).SetUpdate(true).OnComplete(() =>
+        {
+            FaceTouchable = wasTouchable;
+            TargetPosition = targetPos;
+            CurrentPosition = targetPos;
+            ScaleSpecial.updateCount = 0;
+            if (resetParent) ReparentByColumn(index);
+        });
+    }
+
+    /// Puts the card under the holder of its pile; a tableau card may take a given place among its siblings.
+    public void ReparentByColumn(int index = -1)
+    {
+        var table = NewGamePage.Instance;
+        var holder = table?.HolderOf(CardColumn);
+        if (holder == null) return;
+        Node.SetParent(holder);
+        if (Piles.IsColumn(CardColumn) && index != -1) Node.SetSiblingIndex(index);
+    }
+
+    /// The deal flight; a face-up card turns when it lands. Returns the flight time.
+    public float DealCard(Vector2 targetPos, float delay, bool opencard, int depth)
+    {
+        _ = depth;
+        const float flight = 0.03f;
+        Node.DOLocalMove(targetPos, flight).SetEase(Ease.Linear).SetDelay(delay).SetUpdate(true).OnComplete(() =>
+        {
+            TargetPosition = targetPos;
+            CurrentPosition = targetPos;
+            Content.LocalScale = Vector2.One;
+            ScaleSpecial.updateCount = 0;
+            ReparentByColumn();
+        });
+        if (opencard) BackToOpen(0.1f, delay + flight);
+        return flight;
+    }
+
+    /// Turns face up in place: the back narrows to nothing, then the face widens from nothing.
+    public void BackToOpen(float time, float delay)
+    {
+        if (backtoopen) return;
+        backtoopen = true;
+        isBack = false;
+        CardBack.DOScaleX(0f, time).SetEase(Ease.Linear).SetDelay(delay).SetUpdate(true).OnComplete(() =>
+        {
+            isBack = false;
+            SetActiveFront(true);
+            Content.LocalScale = new Vector2(0, 1);
+            CardBack.SetActive(false);
+            CardBack.LocalScale = Vector2.One;
+        });
+        Content.DOScaleX(1f, time).SetEase(Ease.Linear).SetDelay(time + delay).SetUpdate(true)
+            .OnComplete(() => backtoopen = false);
+    }
+
+    /// Turns face up at once.
+    public void BackToOpen()
+    {
+        isBack = false;
+        SetActiveFront(true);
+        Content.LocalScale = Vector2.One;
+        CardBack.LocalScale = Vector2.One;
+    }
+
+    /// Flies to a place while turning face down.
+    public void OpenToBack(Vector2 targetPos, int depth, float time, float delay, Action? callback, bool resetParent)
+    {
+        _ = depth;
+        Node.DOLocalMove(targetPos, time).SetEase(Ease.Linear).SetDelay(delay).SetUpdate(true).OnComplete(() =>
+        {
+            isBack = true;
+            isSelecting = false;
+            SetActiveFront(false);
+            TargetPosition = targetPos;
+            CurrentPosition = targetPos;
+            CardBack.LocalScale = new Vector2(0, 1);
+        });
+        Content.DOScaleX(0f, time).SetEase(Ease.Linear).SetDelay(delay).SetUpdate(true)
+            .OnComplete(() => Content.LocalScale = Vector2.One);
+        CardBack.DOScaleX(1f, time).SetEase(Ease.Linear).SetDelay(time + delay).SetUpdate(true).OnComplete(() =>
+        {
+            ScaleSpecial.updateCount = 0;
+            if (resetParent) ReparentByColumn();
+            callback?.Invoke();
+        });
+    }
+
+    /// Turns face down in place.
+    public void OpenToBack(float time, float delay)
+    {
+        _ = time;
+        Content.DOScaleX(0f, 0.08f).SetEase(Ease.Linear).SetDelay(delay).SetUpdate(true);
+        CardBack.DOScaleX(1f, 0.08f).SetEase(Ease.Linear).SetDelay(delay + 0.08f).SetUpdate(true).OnComplete(() =>
+        {
+            ScaleSpecial.updateCount = 0;
+            isBack = true;
+            isSelecting = false;
+            SetActiveFront(false);
+            CardBackButton.Interactable = false;
+            Content.SetActive(true);
+            Content.LocalScale = Vector2.One;
+            CardBack.SetActive(true);
+        });
+    }
+
+    /// The refusal shake; ignored while one runs.
+    public void Shake()
+    {
+        if (shakeornot) return;
+        shakeornot = true;
+        Node.Shake(() => shakeornot = false);
+    }
+
+    public void OnCardbackPressed() => OnCardBackPressAction?.Invoke(this);
+
+    public void OnSeclected()
+    {
+        var table = NewGamePage.Instance;
+        if (IsInGamePool && table != null)
+        {
+            table.SelectedCardColumn = CardColumn;
+            table.SelectedCardTransform = Node;
+        }
+        OnCardSelectedAction?.Invoke(this);
+    }
+
+    public void OnCardClick() => OnCardReleaseAction?.Invoke(this);
+
+    /// A tap without a drag, as the hint plays it.
+    public void DirectMoveCardUsingHintClick()
+    {
+        OnSeclected();
+        OnCardClick();
+    }
+}

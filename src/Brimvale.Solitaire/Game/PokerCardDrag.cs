@@ -1,0 +1,25 @@
+using System.Numerics;
+using Brimvale.Engine.Input;
+using Brimvale.Solitaire.Shell;
+
+namespace Brimvale.Solitaire.Game;
+
+/// The drag widget on a card's face: moves the whole selection with the pointer and reports the release.
+public sealed class PokerCardDrag : Button_Drag
+{
+    public PokerCard PokerCard = null!;
+
+    public override void OnDragDelta(Vector2 delta)
+    {
+        PokerCard.DragOrNot = true;
+        var table = NewGamePage.Instance;
+        if (table == null) return;
+        foreach (var card in table.SelectedCardsList) card.CurrentPosition += delta;
+    }
+
+    public override void OnPointerUp(PointerEvent e)
+    {
+        base.OnPointerUp(e);
+        PokerCard.OnCardClick();
+    }
+}

@@ -1,0 +1,211 @@
+using System.Numerics;
+using Brimvale.Engine;
+using Brimvale.Engine.Rendering;
+using Brimvale.Engine.Resources;
+using Brimvale.Engine.Scene;
+using Brimvale.Solitaire.Effects;
+using Brimvale.Solitaire.Guidance;
+using Brimvale.Solitaire.Shell;
+using Brimvale.Solitaire.UI;
+
+namespace Brimvale.Solitaire.Game;
+
+/// Builds the table's scene (background, card area with markers and holders, blockers, top and bottom bars)
+/// and keeps the references the card table works with.
+public sealed class TableScene
+{
+    public const string SceneName = "NewMain";
+    public const float CanvasHalfHeight = 540;
+
+    /// The card area sits below the canvas centre so the top bar, the top row, the tableau and the bottom
+    /// bar all fit the 1080-unit height.
+    public static readonly Vector2 CardAreaOffset = new(0, -103);
+    public static readonly Vector2 AutoCompleteHiddenPosition = new(245, -150);
+    public const float FirstColumnX = -300;
+    public const float BottomBarY = -480;
+
+    public static readonly Color LabelColor = Color.White;
+    public static readonly Color DisabledLabelColor = new(1, 1, 1, 0.35f);
+    public static readonly Color SlotTint = new(1, 1, 1, 0.55f);
+
+    public Image GameBg = null!;
+    public DoubleClickButton bgDoubleClickButton = null!;
+    public Node CardArea = null!;
+    public Node[] dealcardbgground = null!;
+    public Node[] cardCollectionbgground = null!;
+    public UIButton btnResetBackCards = null!;
+    public Node unenableSpritebg = null!;
+    public Node OpenListAreaTransform = null!;
+    public Node WashCardsStorageTransform = null!;
+    public Node OpenListStorageTransform = null!;
+    public Node[] DealAreaStorageTransforms = null!;
+    public Node[] CollectAreaStorageTransforms = null!;
+    public Node DealCardsStorageTransform = null!;
+    public Node SelectListStorageTransform = null!;
+    public Node SortingUpTransform = null!;
+    public Node CheckStorageTransform = null!;
+    public Node AnimationTransform = null!;
+    public Node maskForDealCard = null!;
+    public Node maskForCheck = null!;
+    public Node maskForWin = null!;
+    public Node UIParent = null!;
+    public Node TopUI = null!;
+    public Node ScoreDescTransform = null!, ClockDescTransform = null!, StepDescTransform = null!;
+    public Text scoreValueNumber = null!, clockValueNumber = null!, stepCountsNumber = null!;
+    public Text HintDescText = null!;
+    public Node btnSetting = null!, btnDaily = null!, btnStartGame = null!, btnHint = null!;
+    public UIButton btnPopStep = null!;
+    public Text btnPopStepText = null!;
+    public ScaleEff btnNewGameEffect = null!;
+    public Node btnAutoComplete = null!;
+
+    /// Builds the table under the scene root and returns its card table component.
+    public static NewGamePage Build(SceneTree tree, Node root)
+    {
+        var res = tree.Services.Resources;
+        var s = new TableScene();
+        var canvas = new Vector2(720, 1080);
+
+        s.GameBg = root.AddImage("GameBg", res, null, canvas, Vector2.Zero).GetComponent<Image>()!;
+        var bg = root.AddBlocker("bgDoubleClickButton", canvas);
+        s.bgDoubleClickButton = bg.AddComponent<DoubleClickButton>();
+
+        var tableNode = root.AddChild("NewGamePage");
+        s.CardArea = tableNode.AddChild("CardArea");
+        s.CardArea.LocalPosition = CardAreaOffset;
+        BuildCardArea(s, res);
+
+        s.maskForDealCard = root.AddBlocker("maskForDealCard", canvas);
+        s.maskForCheck = root.AddBlocker("maskForCheck", canvas);
+        s.maskForWin = root.AddBlocker("maskForWin", canvas);
+
+        s.UIParent = root.AddChild("UIParent");
+        BuildTopBar(s, res);
+        BuildBottomBar(s, res);
+        s.HintDescText = s.UIParent.AddText("HintDescText", res, "", 24, new Vector2(700, 40), new Vector2(0, BottomBarY + 80));
+
+        res.RegisterTemplate(CardTemplate.ResourcePath, CardTemplate.Build);
+        if (BackKeyManager.Init == null) root.AddChild("BackKeyManager").AddComponent<BackKeyManager>();
+
+        var table = tableNode.AddComponent<NewGamePage>();
+        table.Scene = s;
+        s.WireButtons(table);
+        return table;
+    }
+
+    private static void BuildCardArea(TableScene s, ResourceStore res)
+    {
+        var area = s.CardArea;
+        var card = AppConfig.CardSize;
+        s.dealcardbgground = new Node[7];
+        for (int c = 0; c < 7; c++)
+        {
+            var marker = area.AddImage("Column" + c, res, "texturesnew/TRoot/slot", card, new Vector2(FirstColumnX + 100 * c, BoardLayout.TableauY), SlotTint);
+            marker.AddComponent<UIButton>();
+            s.dealcardbgground[c] = marker;
+        }
+        s.cardCollectionbgground = new Node[4];
+        for (int f = 0; f < 4; f++)
+        {
+            var marker = area.AddImage("Foundation" + f, res, "texturesnew/TRoot/slot", card, new Vector2(FirstColumnX + 100 * f, BoardLayout.TopRowY), SlotTint);
+            marker.AddText("Ace", res, "A", 44, card, Vector2.Zero, color: new Color(1, 1, 1, 0.35f));
+            marker.AddComponent<UIButton>();
+            s.cardCollectionbgground[f] = marker;
+        }
+        var stock = area.AddImage("btnResetBackCards", res, "texturesnew/TRoot/slot", card, BoardLayout.StockPosition, SlotTint);
+        stock.AddImage("Recycle", res, "texturesnew/TRoot/icon_recycle", new Vector2(48, 48), Vector2.Zero, new Color(1, 1, 1, 0.7f));
+        s.btnResetBackCards = stock.AddComponent<UIButton>();
+        s.unenableSpritebg = area.AddImage("unenableSpritebg", res, "texturesnew/TRoot/slot", card, BoardLayout.StockPosition, new Color(1, 1, 1, 0.3f));
+        s.unenableSpritebg.AddImage("NoMore", res, "texturesnew/TRoot/icon_close", new Vector2(40, 40), Vector2.Zero, new Color(1, 1, 1, 0.5f));
+        s.OpenListAreaTransform = area.AddChild("OpenListAreaTransform");
+        s.OpenListAreaTransform.LocalPosition = BoardLayout.WastePosition;
+
+        s.CollectAreaStorageTransforms = new Node[4];
+        for (int f = 0; f < 4; f++) s.CollectAreaStorageTransforms[f] = area.AddChild("CollectArea" + f);
+        s.WashCardsStorageTransform = area.AddChild("WashCardsStorage");
+        s.OpenListStorageTransform = area.AddChild("OpenListStorage");
+        s.DealAreaStorageTransforms = new Node[7];
+        for (int c = 0; c < 7; c++) s.DealAreaStorageTransforms[c] = area.AddChild("DealArea" + c);
+        s.DealCardsStorageTransform = area.AddChild("DealCardsStorage");
+        s.SelectListStorageTransform = area.AddChild("SelectListStorage");
+        s.SortingUpTransform = area.AddChild("SortingUp");
+        s.CheckStorageTransform = area.AddChild("CheckStorage");
+        s.AnimationTransform = area.AddChild("Animation");
+
+        s.btnAutoComplete = area.AddImage("btnAutoComplete", res, "texturesnew/TRoot/button", new Vector2(200, 64), AutoCompleteHiddenPosition, Color.FromRgb(0xF2B134));
+        s.btnAutoComplete.GetComponent<Image>()!.ImageType = ImageType.Sliced;
+        s.btnAutoComplete.SetActive(false);
+    }
+
+    private static void BuildTopBar(TableScene s, ResourceStore res)
+    {
+        s.TopUI = s.UIParent.AddChild("Top");
+        s.TopUI.LocalPosition = new Vector2(0, CanvasHalfHeight - BoardLayout.TopBarDrop);
+        (s.ScoreDescTransform, s.scoreValueNumber) = Counter(s.TopUI, res, "Score", "SCORE", "0", BoardLayout.ScoreLabel);
+        (s.ClockDescTransform, s.clockValueNumber) = Counter(s.TopUI, res, "Clock", "TIME", "00:00:00", BoardLayout.ClockLabel);
+        var moves = s.TopUI.AddChild("Moves");
+        moves.LocalPosition = BoardLayout.MovesLabel;
+        s.StepDescTransform = moves;
+        s.stepCountsNumber = moves.AddText("stepCountsNumber", res, "", 26, new Vector2(200, 40), new Vector2(100, 0), HorizontalAlignment.Left);
+    }
+
+    // A caption and its value on one line, starting at the label's place.
+    private static (Node, Text) Counter(Node bar, ResourceStore res, string name, string caption, string value, Vector2 position)
+    {
+        var node = bar.AddChild(name);
+        node.LocalPosition = position;
+        node.AddText("Caption", res, Terms.Translate(caption), 20, new Vector2(80, 40), new Vector2(40, 0), HorizontalAlignment.Left, new Color(1, 1, 1, 0.7f));
+        var text = node.AddText("Value", res, value, 26, new Vector2(120, 40), new Vector2(60 + 80, 0), HorizontalAlignment.Left);
+        return (node, text);
+    }
+
+    private static void BuildBottomBar(TableScene s, ResourceStore res)
+    {
+        var bottom = s.UIParent.AddChild("Bottom");
+        bottom.LocalPosition = new Vector2(0, BottomBarY);
+        bottom.AddImage("Bar", res, null, new Vector2(720, 120), new Vector2(0, -0), new Color(0, 0, 0, 0.35f));
+        s.btnSetting = BarButton(bottom, res, "btnSetting", "icon_settings", "Settings", BoardLayout.SettingsButton).Node;
+        s.btnDaily = BarButton(bottom, res, "btnDailyChallenge", "icon_daily", "Daily", BoardLayout.DailyButton).Node;
+        s.btnStartGame = BarButton(bottom, res, "btnStartGame", "icon_newgame", "New Game", BoardLayout.NewGameButton).Node;
+        s.btnNewGameEffect = s.btnStartGame.AddComponent<ScaleEff>();
+        s.btnNewGameEffect.Init(1.06f, 0.96f, 0.2f, false);
+        s.btnHint = BarButton(bottom, res, "btnHint", "icon_hint", "Hint", BoardLayout.HintButton).Node;
+        s.btnPopStep = BarButton(bottom, res, "btnPopStep", "icon_undo", "Undo", BoardLayout.UndoButton);
+        s.btnPopStepText = s.btnPopStep.Node.Find("Label")!.GetComponent<Text>()!;
+    }
+
+    private static UIButton BarButton(Node bar, ResourceStore res, string name, string icon, string label, Vector2 position)
+    {
+        var node = bar.AddChild(name);
+        node.Size = new Vector2(120, 110);
+        node.LocalPosition = position;
+        node.AddImage("Icon", res, "texturesnew/TRoot/" + icon, new Vector2(50, 50), new Vector2(0, 14));
+        node.AddText("Label", res, Terms.Translate(label), 20, new Vector2(120, 30), new Vector2(0, -30));
+        var press = node.AddComponent<Button_Press>();
+        press.PressScale = 0.94f;
+        var release = node.AddComponent<Button_Release>();
+        release.ReleaseScale = 1f;
+        return node.AddComponent<UIButton>();
+    }
+
+    /// Controls that the left-hand layout mirrors (besides the foundation markers).
+    public IEnumerable<Node> MirroredControls()
+    {
+        yield return btnResetBackCards.Node;
+        yield return OpenListAreaTransform;
+        yield return unenableSpritebg;
+        yield return btnStartGame;
+        yield return btnSetting;
+        yield return btnDaily;
+        yield return btnHint;
+        yield return btnPopStep.Node;
+    }
+
+    private void WireButtons(NewGamePage table)
+    {
+        btnStartGame.GetComponent<UIButton>()!.OnClick += table.OnStartGameRelease;
+        btnSetting.GetComponent<UIButton>()!.OnClick += table.OnSettingRelease;
+        btnDaily.GetComponent<UIButton>()!.OnClick += () => SoundPlayer.PlayOneShot(table.Tree.Services, "solitaire_game_button");
+        btnHint.GetComponent<UIButton>()!.OnClick += () => SoundPlayer.PlayOneShot(table.Tree.Services, "solitaire_game_button");
+    }
+}
