@@ -18,6 +18,9 @@ public sealed record DesktopOptions
     public (int Width, int Height)? WindowSize { get; init; }
     public bool ReportFps { get; init; }
 
+    /// Start with the left-hand layout, whatever the settings say.
+    public bool LeftHand { get; init; }
+
     /// The scene to open instead of the table (the engine showcase, for the backend's screen tests).
     public string? Scene { get; init; }
     public bool ShowHelp { get; init; }
@@ -39,6 +42,7 @@ public static class CommandLine
           --width W           window width in pixels (with --height; at least 360)
           --height H          window height in pixels (with --width; at least 540)
           --report-fps        print the mean frames per second (after the first 30 frames) at exit
+          --left-hand         use the left-hand layout for this run
           --scene NAME        open another scene than the table (Showcase: the engine's showcase)
           --help              show this text
         """;
@@ -58,6 +62,9 @@ public static class CommandLine
                     continue;
                 case "--report-fps":
                     o = o with { ReportFps = true };
+                    continue;
+                case "--left-hand":
+                    o = o with { LeftHand = true };
                     continue;
             }
 

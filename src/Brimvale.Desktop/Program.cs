@@ -70,6 +70,7 @@ public static class Program
                 Audio = raylibAudio ?? (IAudioDevice)new SilentAudioDevice(),
             };
             host = new GameHost(backend, new HostOptions { DataFolder = dataFolder, Seed = options.Seed, Log = log });
+            if (options.LeftHand) Solitaire.Data.CommonSetting.Instance.LeftHand = true;
             if (!DesktopScenes.Register(host, options.Scene))
             {
                 log.Error($"No scene named '{options.Scene}'.");

@@ -14,7 +14,7 @@ public sealed class ShowcaseSceneTests : IDisposable
 
     public ShowcaseSceneTests()
     {
-        DesktopScenes.Register(host);
+        DesktopScenes.Register(host, ShowcaseScene.NAME);
         host.Step();
     }
 
