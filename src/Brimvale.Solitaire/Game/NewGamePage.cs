@@ -58,10 +58,16 @@ public sealed class NewGamePage : Singleton<NewGamePage>
     public TableScene Scene = null!;
 
     public BoardLayout Layout { get; private set; } = null!;
+    public TableHand Hand { get; private set; } = null!;
+    public StockAndWaste Stock { get; private set; } = null!;
+    public Undo UndoSteps { get; private set; } = null!;
 
     protected override void OnSingletonAwake()
     {
         Layout = new BoardLayout(this);
+        Hand = new TableHand(this);
+        Stock = new StockAndWaste(this);
+        UndoSteps = new Undo(this);
     }
 
     protected override void Start()
@@ -255,6 +261,9 @@ public sealed class NewGamePage : Singleton<NewGamePage>
         card.Initialize(suit, number);
         card.TargetPosition = initCardPos;
         card.CurrentPosition = initCardPos;
+        card.OnCardBackPressAction = ClickCardBackToOpen;
+        card.OnCardSelectedAction = OnPlayerSelected;
+        card.OnCardReleaseAction = OnPlayerRelease;
         return card;
     }
 
@@ -452,17 +461,69 @@ public sealed class NewGamePage : Singleton<NewGamePage>
             washedCardsList[i].CardBackButton.Interactable = i == washedCardsList.Count - 1;
     }
 
-    /// Puts picked-up cards back on the pile they came from, where they rest.
-    public void CancelSelectCardList()
+    /// Puts picked-up cards back on the pile they came from, at once.
+    public void CancelSelectCardList() => Hand.CancelSelectCardList(true);
+
+    // The entry points of play, under the names the rest of the game uses.
+    public void OnPlayerSelected(PokerCard card) => Hand.OnPlayerSelected(card);
+
+    public void OnPlayerRelease(PokerCard card) => Hand.OnPlayerRelease(card);
+
+    public void ClickCardBackToOpen(PokerCard card) => Stock.ClickCardBackToOpen();
+
+    public void OnResetBackCardsRelease() => Stock.OnResetBackCardsRelease();
+
+    public void OnPopStepRelease() => UndoSteps.OnPopStepRelease();
+
+    public void OnCardAreaRelease(int toColumn) => Hand.OnCardAreaRelease(toColumn);
+
+    public void OnCollectAreaRelease(int toColumn) => Hand.OnCollectAreaRelease(toColumn);
+
+    public void OnBgClick(Vector2 localPos) => Hand.OnBgClick(localPos);
+
+    /// Any board handler lifts the short block of a recycle.
+    public void CheckEffectSetFalse()
     {
-        foreach (var card in SelectedCardsList)
+        if (Scene.maskForCheck.ActiveSelf) Scene.maskForCheck.SetActive(false);
+    }
+
+    /// After a move: the undo button comes alive once there is something to undo.
+    public void RefreshPopStepText()
+    {
+        if (StepActions.Count > 0 && !Scene.btnPopStep.Interactable) SetUndoEnabled(true);
+    }
+
+    /// A light impact, and a second one 0.2 s later.
+    public void Vibrate()
+    {
+        var haptics = Tree.Services.Haptics;
+        haptics.LightImpact();
+        StartRoutine(SecondImpact());
+        System.Collections.IEnumerator SecondImpact()
         {
-            card.isSelecting = false;
-            PileOf(card.CardColumn)?.Add(card);
-            card.ReparentByColumn();
-            card.CurrentPosition = card.TargetPosition;
+            yield return new Engine.Routines.WaitForSeconds(0.2);
+            haptics.LightImpact();
         }
-        SelectedCardsList.Clear();
+    }
+
+    /// Whether all four foundations are complete.
+    public bool CheckIsWin()
+    {
+        foreach (var pile in CollectionCardsTotalList)
+            if (pile.Count != 13) return false;
+        return true;
+    }
+
+    /// The stock has just run out: the end-of-stock checks of winning and game over hang here.
+    public void AfterStockRanOut() => haveCanMoveCards = false;
+
+    /// Offers to finish the game by itself when that is possible (with winning and auto-complete).
+    public void CheckCanAutoCollect() { }
+
+    /// Slides the auto-complete button in or out.
+    public void AutoCompleteAction(bool show)
+    {
+        if (!show) Scene.btnAutoComplete.LocalPosition = TableScene.AutoCompleteHiddenPosition;
     }
 
     /// The new-game button. Until the new-game panel exists it deals a new shuffled game straight away.

@@ -203,6 +203,20 @@ public sealed class TableScene
 
     private void WireButtons(NewGamePage table)
     {
+        for (int c = 0; c < dealcardbgground.Length; c++)
+        {
+            int column = c;
+            dealcardbgground[c].GetComponent<UIButton>()!.OnClick += () => table.OnCardAreaRelease(column);
+        }
+        for (int f = 0; f < cardCollectionbgground.Length; f++)
+        {
+            int foundation = f;
+            cardCollectionbgground[f].GetComponent<UIButton>()!.OnClick += () => table.OnCollectAreaRelease(foundation);
+        }
+        btnResetBackCards.OnClick += table.OnResetBackCardsRelease;
+        btnPopStep.OnClick += table.OnPopStepRelease;
+        bgDoubleClickButton.OnClick += () =>
+            table.OnBgClick(CardArea.InverseTransformPoint(table.Tree.Services.Pointer.PointerPosition));
         btnStartGame.GetComponent<UIButton>()!.OnClick += table.OnStartGameRelease;
         btnSetting.GetComponent<UIButton>()!.OnClick += table.OnSettingRelease;
         btnDaily.GetComponent<UIButton>()!.OnClick += () => SoundPlayer.PlayOneShot(table.Tree.Services, "solitaire_game_button");
