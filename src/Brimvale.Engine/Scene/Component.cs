@@ -19,6 +19,9 @@ public abstract class Component
     public GameTime Time => Tree.Time;
 
     internal bool HasAwoken { get; set; }
+
+    /// Where the tree keeps this component in its update list; -1 while not registered.
+    internal int TreeSlot { get; set; } = -1;
     internal bool HasStarted { get; set; }
     internal bool IsEnabledCallbackState { get; set; }
     public bool IsDestroyed { get; private set; }

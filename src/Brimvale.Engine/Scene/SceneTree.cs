@@ -52,15 +52,18 @@ public sealed class SceneTree
 
     internal void Register(Component c)
     {
+        c.TreeSlot = components.Count;
         components.Add(c);
         if (c.Node.ActiveInHierarchy) Activate(c);
     }
 
     internal void Unregister(Component c)
     {
-        int i = components.IndexOf(c);
-        if (i >= 0) { components[i] = null; needsCompaction = true; }
-        pendingStart.Remove(c);
+        // Each component knows its slot, so a scene of many cards can be torn down without list searches.
+        int i = c.TreeSlot;
+        if (i >= 0 && i < components.Count && components[i] == c) { components[i] = null; needsCompaction = true; }
+        c.TreeSlot = -1;
+        if (!c.HasStarted) pendingStart.Remove(c);
     }
 
     internal void NotifyActiveChanged(Node node, bool becameActive)
@@ -131,6 +134,7 @@ public sealed class SceneTree
     {
         if (!needsCompaction) return;
         components.RemoveAll(c => c == null);
+        for (int i = 0; i < components.Count; i++) components[i]!.TreeSlot = i;
         needsCompaction = false;
     }
 

@@ -58,6 +58,7 @@ public sealed class TableScene
     public Text btnPopStepText = null!;
     public ScaleEff btnNewGameEffect = null!;
     public Node btnAutoComplete = null!;
+    public KeyboardPlay Keyboard = null!;
 
     /// Builds the table under the scene root and returns its card table component.
     public static NewGamePage Build(SceneTree tree, Node root)
@@ -90,6 +91,8 @@ public sealed class TableScene
         var table = tableNode.AddComponent<NewGamePage>();
         table.Scene = s;
         s.WireButtons(table);
+        s.Keyboard = tableNode.AddComponent<KeyboardPlay>();
+        s.Keyboard.Attach(table, s.CardArea);
         return table;
     }
 

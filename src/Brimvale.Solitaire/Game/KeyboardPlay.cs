@@ -1,0 +1,163 @@
+using System.Numerics;
+using Brimvale.Engine;
+using Brimvale.Engine.Input;
+using Brimvale.Engine.Rendering;
+using Brimvale.Engine.Scene;
+using Brimvale.Solitaire.Data;
+
+namespace Brimvale.Solitaire.Game;
+
+/// Plays the table from the keyboard: N new game, U or Ctrl+Z undo, Space or D draw, arrow keys move a
+/// highlight between piles (Up and Down also choose how much of a column to take), Enter picks up and
+/// puts down with the same rules and sounds as the pointer; Enter on the pile the cards came from is a tap.
+public sealed class KeyboardPlay : Component
+{
+    public static readonly Color CursorColor = Color.FromRgb(0xFFD54A);
+    public static readonly Color HeldColor = Color.FromRgb(0x7CE0FF);
+
+    /// Where the highlight is: a pile number, and for a column how many cards down from the top (0 = top card).
+    public int CursorPile { get; private set; } = Piles.Stock;
+    public int CursorDepth { get; private set; }
+    public bool CursorVisible => cursor.ActiveSelf;
+
+    private NewGamePage table = null!;
+    private Node cursor = null!;
+    private Image cursorImage = null!;
+
+    public void Attach(NewGamePage owner, Node area)
+    {
+        table = owner;
+        cursor = area.AddChild("KeyboardCursor");
+        cursor.Size = AppConfig.CardSize + new Vector2(12, 12);
+        cursorImage = cursor.AddComponent<Image>();
+        cursorImage.Sprite = owner.Tree.Services.Resources.LoadSprite("texturesnew/TRoot/slot");
+        cursorImage.Color = CursorColor;
+        cursor.SetActive(false);
+    }
+
+    protected override void Update()
+    {
+        var input = Tree.Services.Input;
+        if (input.PointerDown && cursor.ActiveSelf) cursor.SetActive(false);
+        if (input.WasKeyPressed(Key.N)) { table.OnStartGameRelease(); return; }
+        if (input.WasKeyPressed(Key.U) || (input.ControlDown && input.WasKeyPressed(Key.Z))) { table.OnPopStepRelease(); return; }
+        if (input.WasKeyPressed(Key.Space) || input.WasKeyPressed(Key.D)) { DrawOrRecycle(); return; }
+
+        if (input.WasKeyPressed(Key.Left)) Step(-1, 0);
+        else if (input.WasKeyPressed(Key.Right)) Step(1, 0);
+        else if (input.WasKeyPressed(Key.Up)) Step(0, 1);
+        else if (input.WasKeyPressed(Key.Down)) Step(0, -1);
+        else if (input.WasKeyPressed(Key.Enter)) Enter();
+        if (cursor.ActiveSelf) PlaceCursor();
+    }
+
+    public void DrawOrRecycle()
+    {
+        if (GameData.Instance.state != GameState.Playing) return;
+        if (table.washedCardsList.Count > 0) table.ClickCardBackToOpen(table.washedCardsList[^1]);
+        else table.OnResetBackCardsRelease();
+    }
+
+    private static readonly int[] topRow = { Piles.Stock, Piles.Waste, 7, 8, 9, 10 };
+
+    private bool OnTopRow(int pile) => !Piles.IsColumn(pile);
+
+    // Moves the highlight: sideways along its row in screen order, up and down through a column's
+    // face-up cards and between the rows.
+    private void Step(int dx, int dy)
+    {
+        if (!cursor.ActiveSelf)
+        {
+            cursor.SetActive(true);
+            return;
+        }
+        if (dx != 0)
+        {
+            var row = OnTopRow(CursorPile) ? topRow.OrderBy(AnchorX).ToArray() : Enumerable.Range(0, 7).ToArray();
+            int i = Array.IndexOf(row, CursorPile);
+            CursorPile = row[Math.Clamp(i + dx, 0, row.Length - 1)];
+            CursorDepth = 0;
+            return;
+        }
+        if (OnTopRow(CursorPile))
+        {
+            if (dy < 0) { CursorPile = NearestColumn(AnchorX(CursorPile)); CursorDepth = 0; }
+            return;
+        }
+        if (dy > 0)
+        {
+            int faceUp = table.DealCardsTotalList[CursorPile].Count(c => !c.isBack);
+            if (table.SelectedCardsList.Count == 0 && CursorDepth + 1 < faceUp) CursorDepth++;
+            else { CursorPile = NearestTop(AnchorX(CursorPile)); CursorDepth = 0; }
+        }
+        else if (CursorDepth > 0) CursorDepth--;
+    }
+
+    private int NearestColumn(float x) => Enumerable.Range(0, 7).OrderBy(c => MathF.Abs(AnchorX(c) - x)).First();
+
+    private int NearestTop(float x) => topRow.OrderBy(p => MathF.Abs(AnchorX(p) - x)).First();
+
+    private float AnchorX(int pile) => Anchor(pile).X;
+
+    private Vector2 Anchor(int pile) => pile switch
+    {
+        Piles.Stock => table.initCardPos,
+        Piles.Waste => table.OpenCardsList.Count > 0 ? table.OpenCardsList[^1].TargetPosition : table.openCardPos,
+        >= Piles.FirstFoundation => table.Layout.EndPositionGet(pile - Piles.FirstFoundation),
+        _ => table.Scene.dealcardbgground[pile].LocalPosition,
+    };
+
+    private void PlaceCursor()
+    {
+        var position = Anchor(CursorPile);
+        if (Piles.IsColumn(CursorPile))
+        {
+            var column = table.DealCardsTotalList[CursorPile];
+            if (column.Count > 0) position = column[Math.Max(0, column.Count - 1 - CursorDepth)].TargetPosition;
+        }
+        cursor.LocalPosition = position;
+        cursor.SetAsLastSibling();
+        cursorImage.Color = table.SelectedCardsList.Count > 0 ? HeldColor : CursorColor;
+    }
+
+    /// Picks up at the highlight, or puts the held cards down there.
+    public void Enter()
+    {
+        if (!cursor.ActiveSelf) { cursor.SetActive(true); return; }
+        if (GameData.Instance.state != GameState.Playing) return;
+        var held = table.SelectedCardsList;
+        if (held.Count == 0)
+        {
+            if (CursorPile == Piles.Stock) { DrawOrRecycle(); return; }
+            var card = CardAtCursor();
+            if (card == null) return;
+            card.OnSeclected();
+            CursorDepth = 0;
+            return;
+        }
+        int origin = held[0].CardColumn;
+        if (CursorPile == origin) table.Hand.OnPlayerRelease(origin, TableHand.FromDropPosition, true, false, false);
+        else table.Hand.OnPlayerRelease(TableHand.FromDropPosition, CursorPile, false, false, true);
+        // A refused drop or a tap that left the cards lifted puts them back, so the keyboard never strands them.
+        if (held.Count > 0) table.Hand.CancelSelectCardList(false);
+        CursorDepth = 0;
+    }
+
+    private PokerCard? CardAtCursor()
+    {
+        var pile = table.PileOf(CursorPile);
+        if (pile == null || pile.Count == 0) return null;
+        if (!Piles.IsColumn(CursorPile)) return pile[^1];
+        var card = pile[Math.Max(0, pile.Count - 1 - CursorDepth)];
+        return card.isBack ? null : card;
+    }
+
+    /// Moves the highlight to a pile (for tests and tools).
+    public void MoveCursorTo(int pile, int depth = 0)
+    {
+        cursor.SetActive(true);
+        CursorPile = pile;
+        CursorDepth = depth;
+        PlaceCursor();
+    }
+}

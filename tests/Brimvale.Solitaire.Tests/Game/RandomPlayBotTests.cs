@@ -1,0 +1,118 @@
+using Brimvale.Solitaire.Data;
+using Brimvale.Solitaire.Game;
+
+namespace Brimvale.Solitaire.Tests.Game;
+
+/// Plays many games with random actions (mostly legal moves, some refused ones, draws, recycles, undos)
+/// and checks the rules' invariants after every action.
+public sealed class RandomPlayBotTests
+{
+    private const int games = 10_000;
+    private const int actionsPerGame = 40;
+
+    [Fact]
+    public void TenThousandRandomGamesKeepTheBoardWellFormed()
+    {
+        var random = new Random(2026);
+        using var rig = new TableRig(seed: 99);
+        var t = rig.Table;
+        int moves = 0, refusals = 0, undos = 0;
+        for (int g = 0; g < games; g++)
+        {
+            var settings = CommonSetting.Instance;
+            settings.Draw3 = random.Next(2) == 0;
+            settings.ScoreMode = 1 + random.Next(3);
+            t.OnStartGameRelease();
+            rig.Host.Tree.Tweens.CompleteAll();
+            rig.Host.RunFrames(10, 0.1);
+            rig.Host.Tree.Tweens.CompleteAll();
+            Assert.Equal(GameState.Playing, GameData.Instance.state);
+
+            int startScore = t.score;
+            int history = 0, expectedSteps = 0;
+            for (int a = 0; a < actionsPerGame; a++)
+            {
+                int roll = random.Next(100);
+                int before = t.StepActions.Count;
+                string action;
+                if (roll < 10 && t.StepActions.Count > 0)
+                {
+                    action = "undo";
+                    t.popStepTime = 0;
+                    t.OnPopStepRelease();
+                    undos++;
+                    expectedSteps++;
+                    history--;
+                }
+                else if (roll < 35)
+                {
+                    action = "stock";
+                    if (t.washedCardsList.Count > 0) t.ClickCardBackToOpen(t.washedCardsList[^1]);
+                    else t.OnResetBackCardsRelease();
+                }
+                else
+                {
+                    var (card, target) = PickMove(t, random, legal: roll < 90);
+                    if (card == null) continue;
+                    action = $"{card.Node.Name} to {target}";
+                    card.OnSeclected();
+                    t.Hand.OnPlayerRelease(TableHand.FromDropPosition, target, false, false, random.Next(2) == 0);
+                }
+                rig.Host.Tree.Tweens.CompleteAll();
+                if (action != "undo")
+                {
+                    int added = t.StepActions.Count - before;
+                    Assert.InRange(added, 0, 1);
+                    history += added;
+                    expectedSteps += added;
+                    if (added == 1) moves++; else if (action.Contains(" to ")) refusals++;
+                }
+                var broken = BoardInvariants.Check(t);
+                Assert.True(broken == null, $"game {g}, action {a} ({action}): {broken}");
+                Assert.Equal(history, t.StepActions.Count);
+                Assert.Equal(expectedSteps, GameData.Instance.steps);
+                Assert.Equal(t.StepActions.Count > 0, t.Scene.btnPopStep.Interactable);
+            }
+
+            // Everything undone gives the score the game began with.
+            while (t.StepActions.Count > 0)
+            {
+                t.popStepTime = 0;
+                t.OnPopStepRelease();
+            }
+            rig.Host.Tree.Tweens.CompleteAll();
+            Assert.Equal(startScore, t.score);
+            Assert.Null(BoardInvariants.Check(t));
+            if (g % 200 == 0) rig.Host.Step();
+        }
+        Assert.True(moves > games * 5, $"only {moves} moves were played");
+        Assert.True(refusals > 0 && undos > 0);
+    }
+
+    private static (PokerCard?, int) PickMove(NewGamePage t, Random random, bool legal)
+    {
+        var sources = new List<PokerCard>();
+        if (t.OpenCardsList.Count > 0) sources.Add(t.OpenCardsList[^1]);
+        foreach (var column in t.DealCardsTotalList) sources.AddRange(column.Where(c => !c.isBack));
+        foreach (var pile in t.CollectionCardsTotalList) if (pile.Count > 0) sources.Add(pile[^1]);
+        if (sources.Count == 0) return (null, 0);
+        if (!legal) return (sources[random.Next(sources.Count)], random.Next(-1, 12));
+
+        var options = new List<(PokerCard, int)>();
+        foreach (var card in sources)
+        {
+            for (int c = 0; c < 7; c++)
+            {
+                var column = t.DealCardsTotalList[c];
+                if (c != card.CardColumn && MoveRules.FitsColumn(card, column.Count == 0 ? null : column[^1])) options.Add((card, c));
+            }
+            bool topOfPile = t.PileOf(card.CardColumn)![^1] == card;
+            for (int f = 0; f < 4 && topOfPile; f++)
+            {
+                var pile = t.CollectionCardsTotalList[f];
+                if (f + 7 != card.CardColumn && MoveRules.FitsFoundation(card, pile.Count == 0 ? null : pile[^1])) options.Add((card, f + 7));
+            }
+        }
+        return options.Count == 0 ? (null, 0) : options[random.Next(options.Count)];
+    }
+}
