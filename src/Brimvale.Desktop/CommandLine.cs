@@ -18,6 +18,9 @@ public sealed record DesktopOptions
     public (int Width, int Height)? WindowSize { get; init; }
     public bool ReportFps { get; init; }
 
+    /// Let the game play itself (random legal moves), for watching and for measuring the frame rate.
+    public bool AutoPlay { get; init; }
+
     /// Start with the left-hand layout, whatever the settings say.
     public bool LeftHand { get; init; }
 
@@ -42,6 +45,7 @@ public static class CommandLine
           --width W           window width in pixels (with --height; at least 360)
           --height H          window height in pixels (with --width; at least 540)
           --report-fps        print the mean frames per second (after the first 30 frames) at exit
+          --autoplay          let the game play itself
           --left-hand         use the left-hand layout for this run
           --scene NAME        open another scene than the table (Showcase: the engine's showcase)
           --help              show this text
@@ -62,6 +66,9 @@ public static class CommandLine
                     continue;
                 case "--report-fps":
                     o = o with { ReportFps = true };
+                    continue;
+                case "--autoplay":
+                    o = o with { AutoPlay = true };
                     continue;
                 case "--left-hand":
                     o = o with { LeftHand = true };

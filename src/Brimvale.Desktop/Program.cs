@@ -71,6 +71,8 @@ public static class Program
             };
             host = new GameHost(backend, new HostOptions { DataFolder = dataFolder, Seed = options.Seed, Log = log });
             if (options.LeftHand) Solitaire.Data.CommonSetting.Instance.LeftHand = true;
+            if (options.AutoPlay)
+                host.Services.Scenes.SceneLoaded += _ => host.Tree.SceneRoot.AddChild("AutoPlayer").AddComponent<AutoPlayer>();
             if (!DesktopScenes.Register(host, options.Scene))
             {
                 log.Error($"No scene named '{options.Scene}'.");

@@ -391,10 +391,15 @@ public sealed class NewGamePage : Singleton<NewGamePage>
         Scene.stepCountsNumber.Content = MovesText(GameData.Instance.steps);
     }
 
+    private int shownSeconds = -1;
+
+    /// Shows the clock; the text is only rebuilt when the whole seconds change, so frames do not allocate.
     public void CaculateTime(float totalTime)
     {
-        var text = AppGameHelper.CaculateTime(totalTime, true);
-        if (Scene.clockValueNumber.Content != text) Scene.clockValueNumber.Content = text;
+        int seconds = Math.Max(0, (int)totalTime);
+        if (seconds == shownSeconds && Scene.clockValueNumber.Content.Length > 0) return;
+        shownSeconds = seconds;
+        Scene.clockValueNumber.Content = AppGameHelper.CaculateTime(totalTime, true);
     }
 
     private static string MovesText(int steps) =>

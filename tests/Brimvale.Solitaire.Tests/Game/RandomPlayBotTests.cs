@@ -29,6 +29,7 @@ public sealed class RandomPlayBotTests
             Assert.Equal(GameState.Playing, GameData.Instance.state);
 
             int startScore = t.score;
+            var startBoard = Snapshot(t);
             int history = 0, expectedSteps = 0;
             for (int a = 0; a < actionsPerGame; a++)
             {
@@ -80,14 +81,20 @@ public sealed class RandomPlayBotTests
                 t.popStepTime = 0;
                 t.OnPopStepRelease();
             }
+            // The moves counter counts every undo too.
             rig.Host.Tree.Tweens.CompleteAll();
             Assert.Equal(startScore, t.score);
+            Assert.Equal(startBoard, Snapshot(t));
+            Assert.Equal(expectedSteps + history, GameData.Instance.steps);
             Assert.Null(BoardInvariants.Check(t));
             if (g % 200 == 0) rig.Host.Step();
         }
         Assert.True(moves > games * 5, $"only {moves} moves were played");
         Assert.True(refusals > 0 && undos > 0);
     }
+
+    private static string Snapshot(NewGamePage t) =>
+        string.Join(" / ", BoardInvariants.AllPiles(t).Select(p => BoardFixture.Pile(p.Cards)));
 
     private static (PokerCard?, int) PickMove(NewGamePage t, Random random, bool legal)
     {
