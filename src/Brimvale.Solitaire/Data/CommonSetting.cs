@@ -15,6 +15,10 @@ public sealed class CommonSetting
 
     public static void SetInstance(CommonSetting? record) => instance = record;
 
+    /// Stores the live record under its key (no flush). False when no record store is installed or the record
+    /// could not be written (the stored text is then left as it was).
+    public static bool Save() => RecordLoading.Save(StoreKey, Instance);
+
     public bool IsMusic;
     public bool IsSound;
     public bool IsVibrate;

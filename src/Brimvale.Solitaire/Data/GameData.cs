@@ -12,7 +12,7 @@ public sealed class GameData
 
     static GameData() => Singletons.RegisterReset(() => instance = null);
 
-    public static GameData Instance => instance ??= RecordLoading.LoadOrCreate(StoreKey, CreateFresh, AfterLoad);
+    public static GameData Instance => instance ??= RecordLoading.LoadOrCreate(StoreKey, CreateFresh);
 
     /// Replaces the live record (loading, tests).
     public static void SetInstance(GameData? record) => instance = record;
@@ -32,7 +32,7 @@ public sealed class GameData
     public string playTimeShow = "";
     public int playTotalTime;
     public bool WinningDeal;
-    public string WinningDealNumber = "";
+    public string? WinningDealNumber;
     public int StartGameDrawStatue;
     public DateTime OpenDateTime;
     public bool StartCalcTime;
@@ -49,11 +49,25 @@ public sealed class GameData
         return record;
     }
 
-    /// Parses the stored deal text into the in-memory list; a bad card stops the parse, keeping what came before.
-    public static void AfterLoad(GameData record)
+    /// Stores the live record under its key, after rebuilding the deal text (no flush). False when no record
+    /// store is installed or the record could not be written (the stored text is then left as it was).
+    public static bool Save()
     {
-        if (string.IsNullOrEmpty(record.PokerCardsForRestartStringList)) return;
-        record.PokerCardsListForRestart = PokerCardsForRestart.ParseList(record.PokerCardsForRestartStringList, out _);
+        var record = Instance;
+        record.BeforeSave();
+        return RecordLoading.Save(StoreKey, record);
+    }
+
+    /// The deal is stored through its text form.
+    public void BeforeSave() => PokerCardsForRestartStringList = PokerCardsForRestart.ListToString(PokerCardsListForRestart);
+
+    /// Parses the stored deal text into the in-memory list. A bad card stops the parse, keeping the cards before
+    /// it; the problem is returned (null when none).
+    public static string? AfterLoad(GameData record)
+    {
+        if (string.IsNullOrEmpty(record.PokerCardsForRestartStringList)) return null;
+        record.PokerCardsListForRestart = PokerCardsForRestart.ParseList(record.PokerCardsForRestartStringList, out var error);
+        return error;
     }
 
     /// Resets the record for a new game. Callers set scoreMode and cardMode first.

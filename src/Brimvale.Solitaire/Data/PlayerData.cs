@@ -3,7 +3,7 @@ using Brimvale.Engine.Scene;
 namespace Brimvale.Solitaire.Data;
 
 /// The player's statistics per draw mode and a few stored counters. Members are in stored order.
-public sealed class PlayerData
+public sealed partial class PlayerData
 {
     public const string StoreKey = "PlayerData";
     public const int VegasStartScore = -52;
@@ -15,6 +15,15 @@ public sealed class PlayerData
     public static PlayerData Instance => instance ??= RecordLoading.LoadOrCreate(StoreKey, CreateFirstRun);
 
     public static void SetInstance(PlayerData? record) => instance = record;
+
+    /// Stores the live record under its key, after writing the daily tables into their texts (no flush). False
+    /// when no record store is installed or the record could not be written (the stored text is then left as it was).
+    public static bool Save()
+    {
+        var record = Instance;
+        record.BeforeSave();
+        return RecordLoading.Save(StoreKey, record);
+    }
 
     public int OneCardPlayCounts;
     public int OneCardWonCounts;
@@ -57,6 +66,8 @@ public sealed class PlayerData
         CardBackBgIndex = 0;
         PlayBgIndex = 0;
         CardBgIndex = 0;
+        DayDailyInfoDic = new();
+        MonthDailyInfoDic = new();
     }
 
     /// The fourteen statistics back to their first-run values; nothing else changes.

@@ -1,0 +1,116 @@
+using Brimvale.Engine.Diagnostics;
+using Brimvale.Engine.Scene;
+using Brimvale.Engine.Storage;
+
+namespace Brimvale.Solitaire.Data;
+
+/// Loads and saves the three records as encoded text in the preference store: XML (SerializerHelper)
+/// enciphered by Security, under the record's key.
+///
+/// A stored text that cannot be read (it does not decrypt, is not XML of the record, or its post-load step
+/// fails) is logged at error level and kept under a side key: the record's key, ".unreadable." and the first
+/// number from 1 whose key is free (e.g. "GameData.unreadable.1"), so an earlier kept text is never
+/// overwritten; a text already kept is not kept twice.
+/// The record's key itself keeps the text until the record is next saved.
+public sealed class RecordStore
+{
+    public const string UnreadableMarker = ".unreadable.";
+
+    static RecordStore() => Singletons.RegisterReset(() => Current = null);
+
+    public RecordStore(IPreferenceStore store, ILog log)
+    {
+        Store = store ?? throw new ArgumentNullException(nameof(store));
+        Log = log ?? throw new ArgumentNullException(nameof(log));
+    }
+
+    public IPreferenceStore Store { get; }
+
+    public ILog Log { get; }
+
+    /// The store the records' Instance and Save() use, set by <see cref="Install"/>; null before.
+    public static RecordStore? Current { get; private set; }
+
+    /// Makes the records load from and save to <paramref name="store"/>. Call it once the host exists (the
+    /// host's start clears it) and before the records are used: records already in memory are dropped, so
+    /// their next use reads the store.
+    public static RecordStore Install(IPreferenceStore store, ILog log)
+    {
+        var records = new RecordStore(store, log);
+        Current = records;
+        RecordLoading.Loader = records.Load;
+        RecordLoading.Saver = records.Save;
+        GameData.SetInstance(null);
+        CommonSetting.SetInstance(null);
+        PlayerData.SetInstance(null);
+        return records;
+    }
+
+    /// The side key of the n-th kept unreadable text of a record key.
+    public static string UnreadableKey(string key, int n) => key + UnreadableMarker + n;
+
+    /// The stored record of a key with its post-load step done, or null when nothing is stored or the text
+    /// cannot be read. Never throws for what the store holds.
+    public object? Load(string key, Type type)
+    {
+        string text = Store.GetString(key, "");
+        if (text.Length == 0) return null;
+        object? record = null;
+        string? problem;
+        try
+        {
+            if (!Security.TryDecrypt(text, out var xml, out problem)) { }
+            else if ((record = SerializerHelper.Deserialize(type, xml, Log)) == null) problem = $"the text is not a {type.Name} record";
+            else problem = AfterLoad(record);
+        }
+        catch (Exception e)
+        {
+            problem = e.Message;
+        }
+        if (problem != null)
+        {
+            Log.Error((type == typeof(GameData) ? "Error:" : "") + problem);
+            Keep(key, text);
+        }
+        return record;
+    }
+
+    /// Encodes a record and sets it under its key (no flush). When the record cannot be written the failure is
+    /// logged, the stored text is left as it was (rather than replaced by an empty record) and false returned.
+    public bool Save(string key, object record)
+    {
+        string xml = SerializerHelper.Serialize(record, Log);
+        if (xml.Length == 0)
+        {
+            Log.Error($"The {key} record was not saved; the stored one is kept.");
+            return false;
+        }
+        Store.SetString(key, Security.Encrypt(xml));
+        return true;
+    }
+
+    /// Keeps an unreadable text under the first free side key of <paramref name="key"/>, or finds it already
+    /// kept; returns that side key.
+    public string Keep(string key, string text)
+    {
+        for (int n = 1; ; n++)
+        {
+            string side = UnreadableKey(key, n);
+            if (Store.HasKey(side))
+            {
+                if (Store.GetString(side, "") == text) return side;
+                continue;
+            }
+            Store.SetString(side, text);
+            Log.Error($"The unreadable {key} text was kept under \"{side}\".");
+            return side;
+        }
+    }
+
+    private static string? AfterLoad(object record) => record switch
+    {
+        GameData game => GameData.AfterLoad(game),
+        PlayerData player => PlayerData.AfterLoad(player),
+        _ => null,
+    };
+}
