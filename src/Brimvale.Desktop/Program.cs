@@ -70,6 +70,7 @@ public static class Program
                 Audio = raylibAudio ?? (IAudioDevice)new SilentAudioDevice(),
             };
             host = new GameHost(backend, new HostOptions { DataFolder = dataFolder, Seed = options.Seed, Log = log });
+            Solitaire.Data.RecordStore.Install(host.Services.Store, log);
             if (options.LeftHand) Solitaire.Data.CommonSetting.Instance.LeftHand = true;
             if (options.AutoPlay)
                 host.Services.Scenes.SceneLoaded += _ => host.Tree.SceneRoot.AddChild("AutoPlayer").AddComponent<AutoPlayer>();

@@ -7,7 +7,7 @@ using Brimvale.Solitaire.Data;
 
 namespace Brimvale.Solitaire.Game;
 
-/// Plays the table from the keyboard: N new game, U or Ctrl+Z undo, Space or D draw, arrow keys move a
+/// Plays the table from the keyboard: N new game, U or Ctrl+Z undo, Space or D draw, H hint, A collect all, arrow keys move a
 /// highlight between piles (Up and Down also choose how much of a column to take), Enter picks up and
 /// puts down with the same rules and sounds as the pointer; Enter on the pile the cards came from is a tap.
 public sealed class KeyboardPlay : Component
@@ -42,6 +42,8 @@ public sealed class KeyboardPlay : Component
         if (input.WasKeyPressed(Key.N)) { table.OnStartGameRelease(); return; }
         if (input.WasKeyPressed(Key.U) || (input.ControlDown && input.WasKeyPressed(Key.Z))) { table.OnPopStepRelease(); return; }
         if (input.WasKeyPressed(Key.Space) || input.WasKeyPressed(Key.D)) { DrawOrRecycle(); return; }
+        if (input.WasKeyPressed(Key.H)) { table.OnHintRelease(); return; }
+        if (input.WasKeyPressed(Key.A)) { table.OnBgDoubleClick(); return; }
 
         if (input.WasKeyPressed(Key.Left)) Step(-1, 0);
         else if (input.WasKeyPressed(Key.Right)) Step(1, 0);

@@ -61,6 +61,10 @@ public sealed class NewGamePage : Singleton<NewGamePage>
     public TableHand Hand { get; private set; } = null!;
     public StockAndWaste Stock { get; private set; } = null!;
     public Undo UndoSteps { get; private set; } = null!;
+    public HintEngine Hints { get; private set; } = null!;
+    public TableEnding Ending { get; private set; } = null!;
+    public List<HintCardInfo> HintObjList => Hints.HintObjList;
+    public bool IsMagicHintEnable = true;
 
     protected override void OnSingletonAwake()
     {
@@ -68,11 +72,14 @@ public sealed class NewGamePage : Singleton<NewGamePage>
         Hand = new TableHand(this);
         Stock = new StockAndWaste(this);
         UndoSteps = new Undo(this);
+        Hints = new HintEngine(this);
+        Ending = new TableEnding(this);
     }
 
     protected override void Start()
     {
         var s = Scene;
+        s.bgDoubleClickButton.OnBgDoubleClick.Add(OnBgDoubleClick);
         dealCardsPosition = s.dealcardbgground[0].LocalPosition;
         Layout.RefreshCollectPostion();
         checkCollectAreaY = s.dealcardbgground[0].LocalPosition.Y + 35;
@@ -106,6 +113,7 @@ public sealed class NewGamePage : Singleton<NewGamePage>
             layoutDelay = 1.2f;
         }
         StartRoutine(Layout.DeviceChangeDelayToCheck(layoutDelay));
+        Hints.RefreshHintAndMagicHint();
     }
 
     protected override void OnDestroy()
@@ -151,6 +159,9 @@ public sealed class NewGamePage : Singleton<NewGamePage>
         SetUndoEnabled(false);
         Scene.HintDescText.Content = "";
         if (game.scoreMode == 3) score = -52;
+        Scene.maskForWin.SetActive(false);
+        Scene.WinText.Node.SetActive(false);
+        Hints.showHint = false;
 
         if (game.IsContinue)
         {
@@ -194,7 +205,15 @@ public sealed class NewGamePage : Singleton<NewGamePage>
         Scene.btnResetBackCards.Node.SetActive(!noPassesLeft);
         Scene.unenableSpritebg.SetActive(noPassesLeft);
         if (washedCardsList.Count != 52 && Scene.maskForDealCard.ActiveSelf) Scene.maskForDealCard.SetActive(false);
-        if (washedCardsList.Count != 0) Scene.btnAutoComplete.LocalPosition = TableScene.AutoCompleteHiddenPosition;
+        if (washedCardsList.Count == 0)
+        {
+            if (!CheckIsWin()) CheckCanAutoCollect();
+        }
+        else
+        {
+            Scene.btnAutoComplete.LocalPosition = TableScene.AutoCompleteHiddenPosition;
+            Scene.btnAutoComplete.SetActive(false);
+        }
 
         if (DealCardsMoveInAllowState == null) DealCardsMoveInAllowState = Enumerable.Repeat(false, 11).ToList();
         else for (int i = 0; i < DealCardsMoveInAllowState.Count; i++) DealCardsMoveInAllowState[i] = false;
@@ -375,6 +394,8 @@ public sealed class NewGamePage : Singleton<NewGamePage>
             game.playTimeShow = Scene.clockValueNumber.Content;
             game.playTotalTime = (int)clockTime;
         }
+        Ending.CollectionStep(dt);
+        if (Hints.showHint) Hints.PlaybackStep(dt);
     }
 
     public void ScoreChange(int change)
@@ -389,6 +410,7 @@ public sealed class NewGamePage : Singleton<NewGamePage>
     {
         GameData.Instance.steps += step;
         Scene.stepCountsNumber.Content = MovesText(GameData.Instance.steps);
+        Hints.RefreshHintAndMagicHint();
     }
 
     private int shownSeconds = -1;
@@ -492,10 +514,11 @@ public sealed class NewGamePage : Singleton<NewGamePage>
         if (Scene.maskForCheck.ActiveSelf) Scene.maskForCheck.SetActive(false);
     }
 
-    /// After a move: the undo button comes alive once there is something to undo.
+    /// After a move: the undo button comes alive once there is something to undo, but never after a win
+    /// (undo is refused then, so a live-looking button would promise what it cannot do).
     public void RefreshPopStepText()
     {
-        if (StepActions.Count > 0 && !Scene.btnPopStep.Interactable) SetUndoEnabled(true);
+        if (StepActions.Count > 0 && !GameOver && !Scene.btnPopStep.Interactable) SetUndoEnabled(true);
     }
 
     /// A light impact, and a second one 0.2 s later.
@@ -511,24 +534,36 @@ public sealed class NewGamePage : Singleton<NewGamePage>
         }
     }
 
-    /// Whether all four foundations are complete.
-    public bool CheckIsWin()
+    public bool CheckIsWin() => Ending.CheckIsWin();
+
+    public void AfterStockRanOut()
     {
-        foreach (var pile in CollectionCardsTotalList)
-            if (pile.Count != 13) return false;
-        return true;
+        haveCanMoveCards = false;
+        Ending.AfterStockRanOut();
     }
 
-    /// The stock has just run out: the end-of-stock checks of winning and game over hang here.
-    public void AfterStockRanOut() => haveCanMoveCards = false;
+    public void CheckCanAutoCollect() => Ending.CheckCanAutoCollect();
 
-    /// Offers to finish the game by itself when that is possible (with winning and auto-complete).
-    public void CheckCanAutoCollect() { }
+    public void AutoCompleteAction(bool show) => Ending.AutoCompleteAction(show);
 
-    /// Slides the auto-complete button in or out.
-    public void AutoCompleteAction(bool show)
+    public void OnBgDoubleClick() => Ending.OnBgDoubleClick();
+
+    public void OnAutoCompleteRelease() => Ending.OnBgDoubleClick();
+
+    /// A double tap on a card: collects from its pile.
+    public void OnPlayerDoubleClick(PokerCard card)
     {
-        if (!show) Scene.btnAutoComplete.LocalPosition = TableScene.AutoCompleteHiddenPosition;
+        Hand.CancelSelectCardList(true);
+        Ending.CheckCollectCard(SelectedCardColumn);
+        CheckIsWin();
+    }
+
+    /// The hint button. Every press gives a hint on the desktop; the video rule comes with the ad placement.
+    public void OnHintRelease()
+    {
+        if (GameData.Instance.state != GameState.Playing) return;
+        GameData.Instance.StartCalcTime = true;
+        Hints.Hint();
     }
 
     /// The new-game button. Until the new-game panel exists it deals a new shuffled game straight away.

@@ -20,6 +20,7 @@ public sealed class TableScene
     /// The card area sits below the canvas centre so the top bar, the top row, the tableau and the bottom
     /// bar all fit the 1080-unit height.
     public static readonly Vector2 CardAreaOffset = new(0, -103);
+    /// Relative to the bottom bar: below the canvas edge when hidden, just above the bar when shown.
     public static readonly Vector2 AutoCompleteHiddenPosition = new(245, -150);
     public const float FirstColumnX = -300;
     public const float BottomBarY = -480;
@@ -53,6 +54,8 @@ public sealed class TableScene
     public Node ScoreDescTransform = null!, ClockDescTransform = null!, StepDescTransform = null!;
     public Text scoreValueNumber = null!, clockValueNumber = null!, stepCountsNumber = null!;
     public Text HintDescText = null!;
+    public Text WinText = null!;
+    public UIButton btnHintButton = null!;
     public Node btnSetting = null!, btnDaily = null!, btnStartGame = null!, btnHint = null!;
     public UIButton btnPopStep = null!;
     public Text btnPopStepText = null!;
@@ -64,6 +67,8 @@ public sealed class TableScene
     public static NewGamePage Build(SceneTree tree, Node root)
     {
         var res = tree.Services.Resources;
+        UiSprites.Register(res);
+        if (Data.RecordStore.Current?.Store != tree.Services.Store) Data.RecordStore.Install(tree.Services.Store, tree.Services.Log);
         var s = new TableScene();
         var canvas = new Vector2(720, 1080);
 
@@ -84,8 +89,13 @@ public sealed class TableScene
         BuildTopBar(s, res);
         BuildBottomBar(s, res);
         s.HintDescText = s.UIParent.AddText("HintDescText", res, "", 24, new Vector2(700, 40), new Vector2(0, BottomBarY + 80));
+        s.WinText = s.UIParent.AddText("WinText", res, "You won!", 96, new Vector2(700, 140), new Vector2(0, 40), color: Color.FromRgb(0xFFD54A));
+        s.WinText.Node.SetActive(false);
 
         res.RegisterTemplate(CardTemplate.ResourcePath, CardTemplate.Build);
+        res.RegisterTemplate(GameOverPanel.ResourcePath, () => GameOverPanel.Build(res));
+        res.RegisterTemplate(AutoCompeltePanel.ResourcePath, () => AutoCompeltePanel.Build(res));
+        res.RegisterTemplate(WinResultPanel.ResourcePath, () => WinResultPanel.Build(res));
         if (BackKeyManager.Init == null) root.AddChild("BackKeyManager").AddComponent<BackKeyManager>();
 
         var table = tableNode.AddComponent<NewGamePage>();
@@ -135,9 +145,6 @@ public sealed class TableScene
         s.CheckStorageTransform = area.AddChild("CheckStorage");
         s.AnimationTransform = area.AddChild("Animation");
 
-        s.btnAutoComplete = area.AddImage("btnAutoComplete", res, "texturesnew/TRoot/button", new Vector2(200, 64), AutoCompleteHiddenPosition, Color.FromRgb(0xF2B134));
-        s.btnAutoComplete.GetComponent<Image>()!.ImageType = ImageType.Sliced;
-        s.btnAutoComplete.SetActive(false);
     }
 
     private static void BuildTopBar(TableScene s, ResourceStore res)
@@ -175,6 +182,12 @@ public sealed class TableScene
         s.btnHint = BarButton(bottom, res, "btnHint", "icon_hint", "Hint", BoardLayout.HintButton).Node;
         s.btnPopStep = BarButton(bottom, res, "btnPopStep", "icon_undo", "Undo", BoardLayout.UndoButton);
         s.btnPopStepText = s.btnPopStep.Node.Find("Label")!.GetComponent<Text>()!;
+        // Slides up from under the bottom bar when the game can finish by itself.
+        s.btnAutoComplete = bottom.AddImage("btnAutoComplete", res, UiSprites.Button, new Vector2(220, 64), AutoCompleteHiddenPosition, Color.FromRgb(0xF2B134));
+        s.btnAutoComplete.GetComponent<Image>()!.ImageType = ImageType.Sliced;
+        s.btnAutoComplete.AddText("Label", res, Terms.Translate("Auto-complete"), 26, new Vector2(210, 56), Vector2.Zero, color: Dialog.ButtonTextColor);
+        s.btnAutoComplete.AddComponent<UIButton>();
+        s.btnAutoComplete.SetActive(false);
     }
 
     private static UIButton BarButton(Node bar, ResourceStore res, string name, string icon, string label, Vector2 position)
@@ -223,6 +236,8 @@ public sealed class TableScene
         btnStartGame.GetComponent<UIButton>()!.OnClick += table.OnStartGameRelease;
         btnSetting.GetComponent<UIButton>()!.OnClick += table.OnSettingRelease;
         btnDaily.GetComponent<UIButton>()!.OnClick += () => SoundPlayer.PlayOneShot(table.Tree.Services, "solitaire_game_button");
-        btnHint.GetComponent<UIButton>()!.OnClick += () => SoundPlayer.PlayOneShot(table.Tree.Services, "solitaire_game_button");
+        btnHintButton = btnHint.GetComponent<UIButton>()!;
+        btnHintButton.OnClick += table.OnHintRelease;
+        btnAutoComplete.GetComponent<UIButton>()!.OnClick += table.OnAutoCompleteRelease;
     }
 }

@@ -20,6 +20,7 @@ public sealed class TableRig : IDisposable
             File.WriteAllText(Path.Combine(assetsFolder, "Data", "1", "60"), firstGameDeal);
         }
         Host = HeadlessHost.Create(assetsRoot: assetsFolder, seed: seed);
+        RecordStore.Install(Host.Services.Store, Host.Services.Log);
         PlayerData.Instance.NotFirstGame = !firstRun;
         beforeStart?.Invoke();
         Host.Services.Scenes.Register(TableScene.SceneName, (tree, root) => TableScene.Build(tree, root));

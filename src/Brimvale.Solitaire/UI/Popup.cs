@@ -1,0 +1,31 @@
+using System.Numerics;
+using Brimvale.Engine.Scene;
+using Brimvale.Engine.Tweening;
+using Brimvale.Solitaire.Shell;
+
+namespace Brimvale.Solitaire.UI;
+
+/// The popup convention of every screen: opens by scaling from 0 to 1 in 0.15 s with the sound "uidialog",
+/// closes by scaling to 0 in 0.1 s, linear.
+public static class Popup
+{
+    public const float OpenSeconds = 0.15f, CloseSeconds = 0.1f;
+    public static Ease OpenEase { get; set; } = Ease.OutBack;
+
+    public static void OnShowPopup(Node popup)
+    {
+        popup.SetActive(true);
+        popup.LocalScale = Vector2.Zero;
+        popup.DOScale(1f, OpenSeconds).SetEase(OpenEase).SetUpdate(true);
+        SoundPlayer.PlayOneShot(popup.Tree!.Services, "uidialog");
+    }
+
+    public static void OnClosePopup(Node popup, Action? closed = null)
+    {
+        popup.DOScale(0f, CloseSeconds).SetEase(Ease.Linear).SetUpdate(true).OnComplete(() =>
+        {
+            popup.SetActive(false);
+            closed?.Invoke();
+        });
+    }
+}

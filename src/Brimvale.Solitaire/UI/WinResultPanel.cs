@@ -1,0 +1,79 @@
+using System.Globalization;
+using Brimvale.Engine.Scene;
+using Brimvale.Solitaire.Data;
+using Brimvale.Solitaire.Game;
+using Brimvale.Solitaire.Shell;
+
+namespace Brimvale.Solitaire.UI;
+
+/// The result of a won game: records the win in the statistics once, shows score, time and moves, and
+/// offers a new game or the same deal again.
+public sealed class WinResultPanel : Singleton<WinResultPanel>
+{
+    public const string ResourcePath = "Prefabs/WinPanel";
+    public const string BackKeyName = "WinPanel";
+
+    private Dialog dialog = null!;
+    private NewGamePage table = null!;
+
+    public static Node Build(Engine.Resources.ResourceStore resources)
+    {
+        var d = Dialog.Build("WinPanel", resources, "You won", "", "New Game", "Restart");
+        var panel = d.Root.AddComponent<WinResultPanel>();
+        panel.dialog = d;
+        d.Buttons[0].OnClick += panel.OnNewGameRelease;
+        d.Buttons[1].OnClick += panel.OnRestartRelease;
+        return d.Root;
+    }
+
+    public static void ShowFor(NewGamePage table)
+    {
+        var panel = Instance ?? table.Tree.Services.Resources.Instantiate(ResourcePath, table.Scene.UIParent)!.GetComponent<WinResultPanel>()!;
+        panel.table = table;
+        panel.Show();
+    }
+
+    public bool IsShown => Node.ActiveSelf;
+
+    public void Show()
+    {
+        var game = GameData.Instance;
+        game.IsContinue = false;
+        int score = game.score + (game.scoreMode == Scoring.Standard && game.playTotalTime > 0 ? 700000 / game.playTotalTime : 0);
+        PlayerData.Instance.RecordWin(game);
+        dialog.Message.Content = game.scoreMode == Scoring.None
+            ? $"Time {AppGameHelper.CaculateTime(game.playTotalTime, true)}   Moves {game.steps}"
+            : string.Create(CultureInfo.InvariantCulture, $"Score {score}   Time {AppGameHelper.CaculateTime(game.playTotalTime, true)}   Moves {game.steps}");
+        Node.SetActive(true);
+        Node.SetAsLastSibling();
+        Popup.OnShowPopup(dialog.Panel);
+        var keys = BackKeyManager.Init;
+        if (keys != null && keys.GetDelegateFromKey(BackKeyName) == null)
+            keys.ReceiveDelegateArgsFunc(BackKeyName, _ => { OnNewGameRelease(); return false; }, false, 1f);
+        Data.Records.SaveAndFlushAfterGameEnd(Tree.Services.Store);
+    }
+
+    public void Hide()
+    {
+        Node.SetActive(false);
+        BackKeyManager.Init?.RescindDelegate(BackKeyName);
+    }
+
+    public void OnNewGameRelease()
+    {
+        Hide();
+        table.OnStartGameRelease();
+    }
+
+    public void OnRestartRelease()
+    {
+        Hide();
+        var game = GameData.Instance;
+        game.scoreMode = CommonSetting.Instance.ScoreMode;
+        game.cardMode = CommonSetting.Instance.DrawMode;
+        game.Intial();
+        game.IsRestart = true;
+        PlayerData.AddPlayerCount();
+        table.StartGame();
+    }
+}
