@@ -67,7 +67,10 @@ public static class SerializerHelper
         {
             var shape = RecordXmlShapes.RootOf(t) ?? throw new InvalidOperationException($"{t.Name} is not a stored record.");
             XDocument doc;
-            using (var reader = XmlReader.Create(new StringReader(xml ?? ""), ReaderSettings))
+            // A writer that decoded its bytes with the byte-order mark left it as a first character.
+            string text = xml ?? "";
+            if (text.Length > 0 && text[0] == '\uFEFF') text = text[1..];
+            using (var reader = XmlReader.Create(new StringReader(text), ReaderSettings))
                 doc = XDocument.Load(reader, LoadOptions.PreserveWhitespace);
             var root = doc.Root ?? throw new XmlException("The text has no root element.");
             if (root.Name.NamespaceName.Length != 0 || root.Name.LocalName != shape.ElementName)

@@ -47,8 +47,9 @@ public sealed class SerializerHelperTests
     [Fact]
     public void TextFromAnotherWriterReadsTheSame()
     {
-        // Carriage returns, tabs, namespace declarations on the root, elements on one line, unknown elements.
-        string other = GameXml
+        // A byte-order mark, carriage returns, tabs, namespace declarations on the root, elements on one line,
+        // unknown elements.
+        string other = "\uFEFF" + GameXml
             .Replace("<GameData>", "<GameData xmlns:xsi=\"http://www.w3.org/2001/XMLSchema-instance\" xmlns:xsd=\"http://www.w3.org/2001/XMLSchema\">")
             .Replace("  ", "\t")
             .Replace("\n", "\r\n")
