@@ -4,7 +4,7 @@ using System.Xml;
 namespace Brimvale.Solitaire.Data;
 
 /// The text forms of record values in their XML: booleans "true"/"false" (reading also "1"/"0"), decimal
-/// integers, the shortest round-trip form of a float ("INF", "-INF", "NaN" for the specials), enumerations by
+/// integers, the shortest round-trip form of a float ("INF", "-INF", "NaN" for the special values), enumerations by
 /// member name, and date-times in the XML Schema round-trip form.
 internal static class XmlValues
 {
