@@ -1,0 +1,118 @@
+using System.Diagnostics;
+using Brimvale.Solver.Positions;
+using Brimvale.Solver.Search;
+using Brimvale.Solver.Solutions;
+
+namespace Brimvale.Solver;
+
+/// Depth-first search over the game's own rules with a table of boards already seen, so every
+/// board is expanded once; when the search runs out of boards the position is proven lost.
+/// An instance keeps its buffers between calls and is not thread-safe: use one per thread.
+public sealed class KlondikeSolver
+{
+    private struct Frame
+    {
+        public int Start;
+        public int End;
+        public int Next;
+        public int Applied;
+    }
+
+    private readonly SearchBoard board = new();
+    private readonly VisitedSet visited = new();
+    private Move[] moves = new Move[4096];
+    private Frame[] frames = new Frame[256];
+    private AppliedMove[] path = new AppliedMove[512];
+    private int pathLength;
+
+    /// Solves a deal (see <see cref="Position.FromDeal"/>).
+    public SolveResult Solve(IReadOnlyList<int> deal, int drawCount, bool vegas = false, SolverOptions? options = null) =>
+        Solve(Position.FromDeal(deal, drawCount, vegas), options);
+
+    /// Throws <see cref="ArgumentException"/> when the position is not a legal board.
+    /// A quarter of the node budget first goes to a focused search (see <see cref="MoveGenerator"/>);
+    /// when it finds no win, the full search decides with the rest.
+    public SolveResult Solve(Position position, SolverOptions? options = null)
+    {
+        options ??= new SolverOptions();
+        var clock = Stopwatch.StartNew();
+        long deadline = options.TimeBudget is { } t ? (long)(t.TotalSeconds * Stopwatch.Frequency) : long.MaxValue;
+        long nodes = 0;
+        var outcome = Search(position, true, options.NodeBudget / 4, deadline, clock, ref nodes);
+        if (outcome != SolveOutcome.Won)
+            outcome = Search(position, false, options.NodeBudget, deadline, clock, ref nodes);
+        var steps = outcome == SolveOutcome.Won ? SolutionWriter.Write(position, path.AsSpan(0, pathLength)) : (IReadOnlyList<SolutionStep>)Array.Empty<SolutionStep>();
+        return new SolveResult(outcome, steps, nodes, clock.Elapsed);
+    }
+
+    private SolveOutcome Search(Position position, bool focused, long budget, long deadline, Stopwatch clock, ref long nodes)
+    {
+        board.Load(position);
+        visited.Clear();
+        pathLength = 0;
+        nodes++;
+
+        PlaySafeMoves();
+        if (IsWon()) return PlayOut();
+        visited.Add(board.Key());
+
+        int depth = 0;
+        PushFrame(ref depth, 0, 0, focused);
+        while (depth > 0)
+        {
+            ref var frame = ref frames[depth - 1];
+            if (frame.Next == frame.End)
+            {
+                for (int i = 0; i < frame.Applied; i++) board.Revert(path[--pathLength]);
+                depth--;
+                continue;
+            }
+            var move = moves[frame.Next++];
+            int before = pathLength;
+            Push(move);
+            PlaySafeMoves();
+            int applied = pathLength - before;
+            if (IsWon()) return PlayOut();
+            if (!visited.Add(board.Key()))
+            {
+                for (int i = 0; i < applied; i++) board.Revert(path[--pathLength]);
+                continue;
+            }
+            nodes++;
+            if (nodes >= budget || ((nodes & 1023) == 0 && clock.ElapsedTicks > deadline)) return SolveOutcome.GaveUp;
+            PushFrame(ref depth, frames[depth - 1].End, applied, focused);
+        }
+        return focused ? SolveOutcome.GaveUp : SolveOutcome.ProvenLost;
+    }
+
+    private void PushFrame(ref int depth, int start, int applied, bool focused)
+    {
+        if (depth == frames.Length) Array.Resize(ref frames, frames.Length * 2);
+        int end = MoveGenerator.Generate(board, ref moves, start, focused);
+        frames[depth++] = new Frame { Start = start, End = end, Next = start, Applied = applied };
+    }
+
+    private void Push(in Move move)
+    {
+        if (pathLength == path.Length) Array.Resize(ref path, path.Length * 2);
+        board.Apply(move, out path[pathLength++]);
+    }
+
+    private void PlaySafeMoves()
+    {
+        while (SafeMoves.TryFind(board, out var move)) Push(move);
+    }
+
+    private bool IsWon() => board.FoundTotal == 52 || SafeMoves.IsTriviallyWon(board);
+
+    // Plays every remaining card up; only called on a board that is won.
+    private SolveOutcome PlayOut()
+    {
+        while (board.FoundTotal < 52)
+        {
+            if (!SafeMoves.TryFindAnyUp(board, out var move)) throw new InvalidOperationException("a face-up board did not play out");
+            Push(move);
+        }
+        return SolveOutcome.Won;
+    }
+}

@@ -1,0 +1,193 @@
+namespace Brimvale.Solver.Search;
+
+/// Lists the moves worth trying on a board, best first. Order and choices depend only on the
+/// cards, never on column numbers, so boards that differ by the order of columns are searched
+/// alike. Left out, because they never help: a whole column moved into an empty one, an ace or two
+/// taken back down, any card taken down that <see cref="SearchBoard.IsDead"/> says is never needed.
+/// A focused list also leaves out moves that rarely help (cards taken down, part runs that do not
+/// free a card for its foundation, columns emptied with no king to fill them); a search over it
+/// finds most wins sooner but proves nothing when it fails.
+internal static class MoveGenerator
+{
+    // Lower classes are tried first.
+    private const int reveals = 0;
+    private const int talon_to_foundation = 1;
+    private const int talon_to_column = 2;
+    private const int empties_column = 3;
+    private const int to_foundation = 4;
+    private const int partial_run = 5;
+    private const int from_foundation = 6;
+    private const int empty_target = 60;
+
+    public static int Generate(SearchBoard b, ref Move[] buffer, int start, bool focused)
+    {
+        if (buffer.Length < start + 512) Array.Resize(ref buffer, Math.Max(buffer.Length * 2, start + 512));
+        int n = start;
+
+        // hosts[rank * 2 + red]: columns whose top takes a card of that rank and colour.
+        Span<int> hosts = stackalloc int[28];
+        int firstEmpty = -1;
+        for (int c = 0; c < SearchBoard.Columns; c++)
+        {
+            int len = b.Len[c];
+            if (len == 0)
+            {
+                if (firstEmpty < 0) firstEmpty = c;
+                continue;
+            }
+            int top = b.Col[c][len - 1];
+            int rank = SearchBoard.RankOf[top];
+            if (rank > 1) hosts[(rank - 1) * 2 + (SearchBoard.RedOf[top] ? 0 : 1)] |= 1 << c;
+        }
+
+        bool kingWaiting = !focused || KingWaiting(b);
+        for (int c = 0; c < SearchBoard.Columns; c++)
+        {
+            int len = b.Len[c];
+            if (len == 0) continue;
+            var col = b.Col[c];
+            int down = b.Down[c];
+            int depthBonus = down;
+
+            int top = col[len - 1];
+            if (b.Playable(top))
+            {
+                int cls = down > 0 && len - 1 == down ? reveals : len == 1 ? empties_column : to_foundation;
+                buffer[n++] = Move.Make(MoveKind.ColumnToFoundation, c, -1, len - 1, false,
+                    Score(cls, cls == reveals ? depthBonus : 0, top, 52 + SearchBoard.SuitOf[top]));
+            }
+
+            for (int j = down; j < len; j++)
+            {
+                int card = col[j];
+                int rank = SearchBoard.RankOf[card];
+                int cls = j == down ? (down > 0 ? reveals : empties_column) : partial_run;
+                if (focused && (cls == partial_run ? !b.Playable(col[j - 1]) : cls == empties_column && !kingWaiting)) continue;
+                int bonus = cls == reveals ? depthBonus : 0;
+                if (rank == 13)
+                {
+                    // A king from the bottom of a column gains nothing in an empty one.
+                    if (j > 0 && firstEmpty >= 0)
+                        buffer[n++] = Move.Make(MoveKind.ColumnToColumn, c, firstEmpty, j, false, Score(cls, bonus, card, empty_target));
+                    continue;
+                }
+                int targets = hosts[rank * 2 + (SearchBoard.RedOf[card] ? 1 : 0)] & ~(1 << c);
+                while (targets != 0)
+                {
+                    int d = System.Numerics.BitOperations.TrailingZeroCount(targets);
+                    targets &= targets - 1;
+                    buffer[n++] = Move.Make(MoveKind.ColumnToColumn, c, d, j, false, Score(cls, bonus, card, b.Col[d][b.Len[d] - 1]));
+                }
+            }
+        }
+
+        n = AddTalonMoves(b, buffer, n, hosts, firstEmpty);
+
+        for (int suit = 0; suit < 4 && !focused; suit++)
+        {
+            int rank = b.Found[suit];
+            if (rank < 3) continue;
+            int card = Cards.Card.Make(rank, suit);
+            if (b.IsDead(card)) continue;
+            if (rank == 13)
+            {
+                if (firstEmpty >= 0)
+                    buffer[n++] = Move.Make(MoveKind.FoundationToColumn, suit, firstEmpty, 0, false, Score(from_foundation, 0, card, empty_target));
+                continue;
+            }
+            int targets = hosts[rank * 2 + (SearchBoard.RedOf[card] ? 1 : 0)];
+            while (targets != 0)
+            {
+                int d = System.Numerics.BitOperations.TrailingZeroCount(targets);
+                targets &= targets - 1;
+                buffer[n++] = Move.Make(MoveKind.FoundationToColumn, suit, d, 0, false, Score(from_foundation, 0, card, b.Col[d][b.Len[d] - 1]));
+            }
+        }
+
+        SortByScore(buffer, start, n);
+        return n;
+    }
+
+    private static int AddTalonMoves(SearchBoard b, Move[] buffer, int n, Span<int> hosts, int firstEmpty)
+    {
+        int len = b.TalonLen;
+        if (len == 0) return n;
+        int draw = b.DrawCount;
+        ulong reached = 0;
+        int p = b.WastePos;
+        if (p > 0) n = AddTalonCard(b, buffer, n, hosts, firstEmpty, p, false, ref reached);
+        while (p < len)
+        {
+            p = Math.Min(p + draw, len);
+            n = AddTalonCard(b, buffer, n, hosts, firstEmpty, p, false, ref reached);
+        }
+        if (b.CanRecycle)
+        {
+            p = 0;
+            while (p < len)
+            {
+                p = Math.Min(p + draw, len);
+                n = AddTalonCard(b, buffer, n, hosts, firstEmpty, p, true, ref reached);
+            }
+        }
+        return n;
+    }
+
+    // The card that is the waste's top when the waste holds `pos` cards.
+    private static int AddTalonCard(SearchBoard b, Move[] buffer, int n, Span<int> hosts, int firstEmpty, int pos, bool recycle, ref ulong reached)
+    {
+        if ((reached & (1UL << pos)) != 0) return n;
+        reached |= 1UL << pos;
+        int card = b.Talon[pos - 1];
+        int rank = SearchBoard.RankOf[card];
+        if (b.Playable(card))
+            buffer[n++] = Move.Make(MoveKind.TalonToFoundation, 0, -1, pos, recycle, Score(talon_to_foundation, 0, card, 52));
+        if (rank == 13)
+        {
+            if (firstEmpty >= 0)
+                buffer[n++] = Move.Make(MoveKind.TalonToColumn, 0, firstEmpty, pos, recycle, Score(talon_to_column, 0, card, empty_target));
+            return n;
+        }
+        int targets = hosts[rank * 2 + (SearchBoard.RedOf[card] ? 1 : 0)];
+        while (targets != 0)
+        {
+            int d = System.Numerics.BitOperations.TrailingZeroCount(targets);
+            targets &= targets - 1;
+            buffer[n++] = Move.Make(MoveKind.TalonToColumn, 0, d, pos, recycle, Score(talon_to_column, 0, card, b.Col[d][b.Len[d] - 1]));
+        }
+        return n;
+    }
+
+    // A king that could move to an empty column: in the talon, or face up above other cards.
+    private static bool KingWaiting(SearchBoard b)
+    {
+        for (int i = 0; i < b.TalonLen; i++)
+        {
+            if (SearchBoard.RankOf[b.Talon[i]] == 13) return true;
+        }
+        for (int c = 0; c < SearchBoard.Columns; c++)
+        {
+            int down = b.Down[c];
+            if (down > 0 && down < b.Len[c] && SearchBoard.RankOf[b.Col[c][down]] == 13) return true;
+        }
+        return false;
+    }
+
+    private static int Score(int cls, int bonus, int card, int target) =>
+        cls << 24 | (31 - Math.Min(bonus, 31)) << 16 | card << 8 | target;
+
+    private static void SortByScore(Move[] buffer, int start, int end)
+    {
+        for (int i = start + 1; i < end; i++)
+        {
+            var m = buffer[i];
+            int j = i - 1;
+            while (j >= start && buffer[j].Score > m.Score)
+            {
+                buffer[j + 1] = buffer[j];
+                j--;
+            }
+            buffer[j + 1] = m;
+        }
+    }
+}

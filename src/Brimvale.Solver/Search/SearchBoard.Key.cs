@@ -1,0 +1,56 @@
+namespace Brimvale.Solver.Search;
+
+internal sealed partial class SearchBoard
+{
+    /// The board's key. Each face-up card records what it lies on: 1 or 2 for the card of the
+    /// other colour one rank higher (by that card's suit), 3 for the bottom of a column without
+    /// face-down cards, 0 otherwise. Each column with face-down cards adds the pair (top face-down
+    /// card, the face-up card on it), sorted. The face-down cards never move, so the top one names
+    /// the whole hidden pile; columns therefore count once in any order. With draw one and unlimited
+    /// passes every talon card stays reachable, so the waste position is left out.
+    public BoardKey Key()
+    {
+        ulong low = 0, high = 0;
+        Span<int> pairs = stackalloc int[Columns];
+        int pairCount = 0;
+        for (int c = 0; c < Columns; c++)
+        {
+            int len = Len[c];
+            if (len == 0) continue;
+            var col = Col[c];
+            int down = Down[c];
+            for (int i = down; i < len; i++)
+            {
+                int card = col[i];
+                ulong code;
+                if (i == down) code = down > 0 ? 0UL : 3UL;
+                else code = (SuitOf[col[i - 1]] >> 1) == 0 ? 1UL : 2UL;
+                if (card < 32) low |= code << (card * 2);
+                else high |= code << ((card - 32) * 2);
+            }
+            if (down > 0)
+            {
+                int pair = (col[down - 1] << 6) | col[down];
+                int k = pairCount++;
+                while (k > 0 && pairs[k - 1] > pair)
+                {
+                    pairs[k] = pairs[k - 1];
+                    k--;
+                }
+                pairs[k] = pair;
+            }
+        }
+        ulong found = (ulong)(Found[0] | Found[1] << 4 | Found[2] << 8 | Found[3] << 12);
+        ulong passes = Passes < 0 ? 0UL : (ulong)Passes;
+        high |= found << 40 | passes << 56;
+        ulong waste = UnlimitedDrawOne ? 0UL : (ulong)WastePos;
+        ulong c2 = TalonMask | waste << 24;
+        ulong c3 = 0;
+        for (int k = 0; k < pairCount; k++)
+        {
+            if (k < 2) c2 |= (ulong)pairs[k] << (29 + 12 * k);
+            else c3 |= (ulong)pairs[k] << (12 * (k - 2));
+        }
+        return new BoardKey(low, high, c2, c3);
+    }
+}

@@ -1,0 +1,78 @@
+namespace Brimvale.Solver.Search;
+
+/// Open-addressing set of board keys. Clearing is a new stamp, not a wipe, so a solver that
+/// runs many short searches does not pay for the table's size each time.
+internal sealed class VisitedSet
+{
+    private BoardKey[] keys;
+    private uint[] stamps;
+    private const int kept_capacity = 1 << 22;
+    private readonly int initialCapacity;
+    private uint stamp = 1;
+    private int count;
+    private int mask;
+
+    public VisitedSet(int capacity = 1 << 16)
+    {
+        initialCapacity = capacity;
+        keys = new BoardKey[capacity];
+        stamps = new uint[capacity];
+        mask = capacity - 1;
+    }
+
+    public int Count => count;
+
+    /// Empties the set; a table grown past about 150 MB by a long search is let go.
+    public void Clear()
+    {
+        count = 0;
+        if (keys.Length > kept_capacity)
+        {
+            keys = new BoardKey[initialCapacity];
+            stamps = new uint[initialCapacity];
+            mask = initialCapacity - 1;
+            stamp = 1;
+            return;
+        }
+        if (++stamp == 0)
+        {
+            Array.Clear(stamps);
+            stamp = 1;
+        }
+    }
+
+    /// Adds the key; false when it was already there.
+    public bool Add(in BoardKey key)
+    {
+        if (count * 2 >= keys.Length) Grow();
+        int i = (int)key.Hash() & mask;
+        while (stamps[i] == stamp)
+        {
+            if (keys[i] == key) return false;
+            i = (i + 1) & mask;
+        }
+        stamps[i] = stamp;
+        keys[i] = key;
+        count++;
+        return true;
+    }
+
+    private void Grow()
+    {
+        var oldKeys = keys;
+        var oldStamps = stamps;
+        uint oldStamp = stamp;
+        keys = new BoardKey[oldKeys.Length * 2];
+        stamps = new uint[oldKeys.Length * 2];
+        mask = keys.Length - 1;
+        stamp = 1;
+        for (int j = 0; j < oldKeys.Length; j++)
+        {
+            if (oldStamps[j] != oldStamp) continue;
+            int i = (int)oldKeys[j].Hash() & mask;
+            while (stamps[i] == stamp) i = (i + 1) & mask;
+            stamps[i] = stamp;
+            keys[i] = oldKeys[j];
+        }
+    }
+}
