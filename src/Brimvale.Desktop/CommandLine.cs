@@ -21,6 +21,9 @@ public sealed record DesktopOptions
     /// Let the game play itself (random legal moves), for watching and for measuring the frame rate.
     public bool AutoPlay { get; init; }
 
+    /// A staged moment of play for screenshots (see ScreenDemos).
+    public string? Demo { get; init; }
+
     /// Start with the left-hand layout, whatever the settings say.
     public bool LeftHand { get; init; }
 
@@ -47,6 +50,7 @@ public static class CommandLine
           --report-fps        print the mean frames per second (after the first 30 frames) at exit
           --autoplay          let the game play itself
           --left-hand         use the left-hand layout for this run
+          --demo NAME         stage a moment for a screenshot: hint, game-over, autocomplete, win
           --scene NAME        open another scene than the table (Showcase: the engine's showcase)
           --help              show this text
         """;
@@ -75,7 +79,7 @@ public static class CommandLine
                     continue;
             }
 
-            if (flag is not ("--screenshot" or "--frames" or "--data-dir" or "--seed" or "--width" or "--height" or "--scene"))
+            if (flag is not ("--screenshot" or "--frames" or "--data-dir" or "--seed" or "--width" or "--height" or "--scene" or "--demo"))
                 return (null, $"Unknown option '{flag}'.");
             if (value == null || value.StartsWith("--", StringComparison.Ordinal))
                 return (null, $"Option {flag} needs a value.");
@@ -85,6 +89,7 @@ public static class CommandLine
                 case "--screenshot": o = o with { ScreenshotPath = value }; break;
                 case "--data-dir": o = o with { DataDir = value }; break;
                 case "--scene": o = o with { Scene = value }; break;
+                case "--demo": o = o with { Demo = value }; break;
                 case "--frames":
                     if (!TryInt(value, 1, out var frames)) return (null, $"--frames needs a whole number of at least 1, not '{value}'.");
                     o = o with { Frames = frames };

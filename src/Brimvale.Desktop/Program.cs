@@ -72,6 +72,12 @@ public static class Program
             host = new GameHost(backend, new HostOptions { DataFolder = dataFolder, Seed = options.Seed, Log = log });
             Solitaire.Data.RecordStore.Install(host.Services.Store, log);
             if (options.LeftHand) Solitaire.Data.CommonSetting.Instance.LeftHand = true;
+            if (options.Demo != null && !ScreenDemos.Names.Contains(options.Demo))
+            {
+                log.Error($"No demo named '{options.Demo}'.");
+                return 2;
+            }
+            if (options.Demo != null) ScreenDemos.Install(host, options.Demo);
             if (options.AutoPlay)
                 host.Services.Scenes.SceneLoaded += _ => host.Tree.SceneRoot.AddChild("AutoPlayer").AddComponent<AutoPlayer>();
             if (!DesktopScenes.Register(host, options.Scene))

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Brimvale.Engine.Hosting;
+using Brimvale.Engine.Scene;
+using Brimvale.Solitaire.Data;
+using Brimvale.Solitaire.Game;
+
+namespace Brimvale.Desktop;
+
+/// Staged moments of play for screenshots (--demo NAME): a hint being played, the game-over panel, the
+/// auto-complete offer (made by the resume itself) and the win result. Each lays its board through the
+/// saved-game resume.
+public static class ScreenDemos
+{
+    public static readonly string[] Names = { "hint", "game-over", "autocomplete", "win" };
+
+    private sealed class Script : Component
+    {
+        public Action<NewGamePage>? Act;
+        public int AtFrame;
+        private int frame;
+
+        protected override void Update()
+        {
+            if (++frame != AtFrame || NewGamePage.Instance == null) return;
+            Act?.Invoke(NewGamePage.Instance);
+        }
+    }
+
+    /// Prepares the records for the demo and adds its script once the table scene is built.
+    public static bool Install(GameHost host, string name)
+    {
+        Dictionary<int, string>? board = name switch
+        {
+            "hint" => null,
+            // Every column top, the waste and a recycle are stuck: no move is left.
+            "game-over" => new()
+            {
+                [Piles.Waste] = "12|Diamond 9|Spade 5|Heart", [7] = "1|Spade", [8] = "1|Diamond",
+                [0] = "#3|Club 9|Club", [1] = "#5|Spade #8|Heart 4|Heart", [2] = "#7|Spade 6|Diamond", [3] = "#10|Club #13|Club 12|Spade",
+                [4] = "#8|Club 2|Club", [5] = "#10|Heart #3|Spade #6|Club 11|Club", [6] = "#2|Spade #9|Diamond 7|Heart",
+            },
+            "autocomplete" => new() { [7] = Run("Spade", 10), [8] = Run("Heart", 9), [9] = Run("Club", 13), [10] = Run("Diamond", 12), [0] = "13|Spade 12|Heart 11|Spade", [1] = "13|Heart 12|Spade 11|Heart 10|Heart", [2] = "13|Diamond" },
+            "win" => new() { [7] = Run("Spade", 13), [8] = Run("Heart", 13), [9] = Run("Club", 13), [10] = Run("Diamond", 12), [3] = "13|Diamond" },
+            _ => throw new ArgumentException(name),
+        };
+        if (!Names.Contains(name)) return false;
+        if (board != null)
+        {
+            PlayerData.Instance.NotFirstGame = true;
+            LaySnapshot(board);
+        }
+        host.Services.Scenes.SceneLoaded += _ =>
+        {
+            var script = host.Tree.SceneRoot.AddChild("Demo").AddComponent<Script>();
+            script.AtFrame = name == "hint" ? 70 : 20;
+            script.Act = name switch
+            {
+                "hint" or "game-over" => t => t.OnHintRelease(),
+                "autocomplete" => _ => { },
+                _ => t => t.OnBgDoubleClick(),
+            };
+        };
+        return true;
+    }
+
+    private static string Run(string suit, int upTo) => string.Join(" ", Enumerable.Range(1, upTo).Select(n => $"{n}|{suit}"));
+
+    // The board goes into the game record as a snapshot to resume, as if the game had been put away.
+    private static void LaySnapshot(Dictionary<int, string> board)
+    {
+        var game = GameData.Instance;
+        game.scoreMode = 2;
+        game.cardMode = 1;
+        game.Intial();
+        var piles = new List<CardDummyList>();
+        for (int p = 0; p < SavedBoard.PileCount; p++) piles.Add(new CardDummyList());
+        foreach (var (pile, text) in board)
+        {
+            int index = pile switch { Piles.Stock => 0, Piles.Waste => 1, <= 6 => pile + 2, _ => pile - Piles.FirstFoundation + 9 };
+            foreach (var word in text.Split(' '))
+            {
+                bool back = word.StartsWith('#');
+                var card = PokerCardsForRestart.StringToPokerCardsForRestart(back ? word[1..] : word);
+                piles[index].PokerCardOptionsLists.Add(new PokerCardOptions
+                {
+                    Id = piles[index].PokerCardOptionsLists.Count,
+                    CardNumber = card.CardNumber,
+                    CardSuit = card.CardSuit,
+                    CardColumn = pile,
+                    Isback = back,
+                    CardPosition = pile >= 7 ? new Vector3(-300 + 100 * (pile - 7), 523, 0) : new Vector3(150, 523, 0),
+                });
+            }
+        }
+        game.PokerCardOptionsLists = piles;
+        game.IsContinue = true;
+    }
+}
