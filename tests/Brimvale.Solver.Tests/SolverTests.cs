@@ -1,0 +1,147 @@
+using Brimvale.Solver.Cards;
+using Brimvale.Solver.Positions;
+using Brimvale.Solver.Solutions;
+using static Brimvale.Solver.Tests.Boards;
+
+namespace Brimvale.Solver.Tests;
+
+public class SolverTests
+{
+    // Won with draw one in a few dozen boards; every draw-three line stalls.
+    internal const string DrawOneOnlyDeal =
+        "7|Heart_11|Spade_10|Club_8|Diamond_6|Club_4|Diamond_4|Heart_6|Spade_7|Spade_5|Diamond_8|Spade_2|Club_7|Diamond_1|Diamond_3|Spade_3|Diamond_2|Diamond_6|Heart_8|Club_2|Heart_9|Spade_5|Heart_12|Club_9|Heart_4|Club_1|Spade_12|Diamond_10|Spade_3|Heart_11|Diamond_10|Diamond_6|Diamond_11|Heart_4|Spade_13|Club_11|Club_1|Club_13|Spade_13|Heart_5|Club_8|Heart_12|Heart_3|Club_13|Diamond_9|Club_12|Spade_5|Spade_9|Diamond_10|Heart_2|Spade_1|Heart_7|Club";
+
+    private static readonly SolverOptions small_budget = new() { NodeBudget = 200_000 };
+
+    public static TheoryData<string, Position, string[]> NearlyWonBoards => new()
+    {
+        { "king on a column", Make(1, new[] { "", "", "", "/KS" }, foundationTops: "QS KH KC KD"), new[] { "move 3 7 1" } },
+        { "king on the waste", Make(1, Array.Empty<string>(), waste: "KS", foundationTops: "KH QS KC KD"), new[] { "move -1 8 1" } },
+        { "king in the stock", Make(3, Array.Empty<string>(), stock: "KS", foundationTops: "KH KC KD QS"), new[] { "draw", "move -1 10 1" } },
+        { "king under a face-down queen", Make(1, new[] { "KS / QH", "/KH" }, foundationTops: "QS JH KC KD"), new[] { "move 0 8 1", "move 0 7 1", "move 1 8 1" } },
+    };
+
+    [Theory]
+    [MemberData(nameof(NearlyWonBoards))]
+    public void NearlyWonBoardIsWonWithExactlyItsLastSteps(string name, Position board, string[] expected)
+    {
+        var result = new KlondikeSolver().Solve(board);
+
+        Assert.True(result.Outcome == SolveOutcome.Won, name);
+        Assert.Equal(expected, result.Steps.Select(s => s.ToString()));
+        Assert.Equal(52, ReplayerFor(board).Play(expected));
+    }
+
+    // Spades only are left: 4♠..K♠ lie ready on the columns; the stock deals 2♠, 3♠, A♠ in that order.
+    // With draw one the waste can be gone through again after the ace; a single pass buries 2♠
+    // under 3♠, and draw three always shows 3♠ above 2♠.
+    private static Position StockOrderBoard(int draw, int passes) => Make(draw,
+        new[] { "KS QS JS / 4S", "/5S", "/6S", "/7S", "/8S", "/9S", "/TS" },
+        stock: "AS 3S 2S", foundationTops: "KH KC KD", passes: passes);
+
+    // 2♠..7♠ and K♠ are the tops, the ace lies under the king and no column can empty.
+    private static Position DeadlockBoard(int draw) => Make(draw,
+        new[] { "AS / KS", "/2S", "/3S", "/4S", "/5S", "/6S", "/7S" },
+        stock: "8S 9S TS JS QS", foundationTops: "KH KC KD");
+
+    public static TheoryData<string, Position, SolveOutcome> DecidedBoards => new()
+    {
+        { "stock order, draw one", StockOrderBoard(1, Position.Unlimited), SolveOutcome.Won },
+        { "stock order, draw one, one pass", StockOrderBoard(1, 1), SolveOutcome.ProvenLost },
+        { "stock order, draw three", StockOrderBoard(3, Position.Unlimited), SolveOutcome.ProvenLost },
+        { "stock order, draw three, three passes", StockOrderBoard(3, 3), SolveOutcome.ProvenLost },
+        { "deadlock, draw one", DeadlockBoard(1), SolveOutcome.ProvenLost },
+        { "deadlock, draw three", DeadlockBoard(3), SolveOutcome.ProvenLost },
+    };
+
+    [Theory]
+    [MemberData(nameof(DecidedBoards))]
+    public void SmallBoardsAreDecidedByDrawModeAndPasses(string name, Position board, SolveOutcome expected)
+    {
+        var result = new KlondikeSolver().Solve(board);
+
+        Assert.True(expected == result.Outcome, $"{name}: {result.Outcome}");
+        if (expected == SolveOutcome.Won) Assert.Equal(52, ReplayerFor(board).Play(result.Steps.Select(s => s.ToString())));
+    }
+
+    [Fact]
+    public void DrawOneOnlyDealIsWonWithDrawOneAndProvenLostWithDrawThree()
+    {
+        var deal = DealText.Parse(DrawOneOnlyDeal);
+        var solver = new KlondikeSolver();
+
+        var one = solver.Solve(deal, 1, options: small_budget);
+        var three = solver.Solve(deal, 3, options: small_budget);
+
+        Assert.Equal(SolveOutcome.Won, one.Outcome);
+        Assert.Equal(SolveOutcome.ProvenLost, three.Outcome);
+        var replayer = new Replay.Replayer(Replay.Replayer.ParseDeal(DrawOneOnlyDeal), 1);
+        Assert.Equal(52, replayer.Play(one.Steps.Select(s => s.ToString())));
+    }
+
+    public static TheoryData<ulong, int, int[]> Permutations => new()
+    {
+        { 3, 1, new[] { 6, 5, 4, 3, 2, 1, 0 } },
+        { 3, 3, new[] { 1, 0, 3, 2, 5, 4, 6 } },
+        { 12, 1, new[] { 2, 6, 0, 4, 1, 5, 3 } },
+        { 12, 3, new[] { 6, 5, 4, 3, 2, 1, 0 } },
+        { 41, 1, new[] { 3, 4, 5, 6, 0, 1, 2 } },
+        { 41, 3, new[] { 2, 6, 0, 4, 1, 5, 3 } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Permutations))]
+    public void ColumnOrderChangesNeitherTheResultNorTheSearch(ulong seed, int draw, int[] order)
+    {
+        var dealt = Position.FromDeal(RandomDeal.Create(seed), draw);
+        var solver = new KlondikeSolver();
+
+        var straight = solver.Solve(dealt, small_budget);
+        var permuted = solver.Solve(Permuted(dealt, order), small_budget);
+
+        Assert.Equal(straight.Outcome, permuted.Outcome);
+        Assert.Equal(straight.Nodes, permuted.Nodes);
+        Assert.Equal(straight.Steps.Count, permuted.Steps.Count);
+        if (straight.Outcome == SolveOutcome.Won)
+        {
+            Assert.Equal(52, ReplayerFor(dealt).Play(straight.Steps.Select(s => s.ToString())));
+            Assert.Equal(52, ReplayerFor(Permuted(dealt, order)).Play(permuted.Steps.Select(s => s.ToString())));
+        }
+    }
+
+    [Fact]
+    public void EqualColumnsMidGameCountOnce()
+    {
+        // Columns 1 and 4 swap their whole contents; with empty columns moving about as well.
+        var board = Make(1, new[] { "3D 9C / 8H 7S", "/KD QS", "", "4C / JH", "/KC QH JC", "", "JS 6D / 9H 8S" },
+            stock: "2D 2C 3C 4D 5D 6C 7D 8D 9D TD JD QD KS QC TC 8C 5C 9S TS KH 7C", waste: "TH",
+            foundationTops: "6S 7H AD AC");
+        var solver = new KlondikeSolver();
+
+        var straight = solver.Solve(board, small_budget);
+        var permuted = solver.Solve(Permuted(board, new[] { 4, 2, 5, 6, 1, 0, 3 }), small_budget);
+
+        Assert.Equal(SolveOutcome.Won, straight.Outcome);
+        Assert.Equal(straight.Nodes, permuted.Nodes);
+        Assert.Equal(52, ReplayerFor(board).Play(straight.Steps.Select(s => s.ToString())));
+    }
+
+    [Fact]
+    public void BudgetOfOneBoardGivesUpOnAnOpenDeal()
+    {
+        var result = new KlondikeSolver().Solve(RandomDeal.Create(3), 1, options: new SolverOptions { NodeBudget = 1 });
+
+        Assert.Equal(SolveOutcome.GaveUp, result.Outcome);
+        Assert.Empty(result.Steps);
+    }
+
+    [Fact]
+    public void IllegalBoardIsRefused()
+    {
+        var twoKings = Make(1, new[] { "/KS", "/KS" }, foundationTops: "QS KH KC KD");
+        var brokenRun = Make(1, new[] { "/KS QS" }, foundationTops: "JS KH KC KD");
+
+        Assert.Throws<ArgumentException>(() => new KlondikeSolver().Solve(twoKings));
+        Assert.Throws<ArgumentException>(() => new KlondikeSolver().Solve(brokenRun));
+    }
+}
