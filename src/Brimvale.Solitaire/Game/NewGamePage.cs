@@ -411,7 +411,11 @@ public sealed class NewGamePage : Singleton<NewGamePage>
         GameData.Instance.steps += step;
         Scene.stepCountsNumber.Content = MovesText(GameData.Instance.steps);
         Hints.RefreshHintAndMagicHint();
+        if (step != 0) Scene.Saver.ScheduleAutosave();
     }
+
+    /// Puts the game on the table away into the game record (snapshot and undo history) and saves it.
+    public void GameDataSave() => GameSaving.GameDataSave(this);
 
     private int shownSeconds = -1;
 

@@ -62,6 +62,7 @@ public sealed class TableScene
     public ScaleEff btnNewGameEffect = null!;
     public Node btnAutoComplete = null!;
     public KeyboardPlay Keyboard = null!;
+    public SaveOnPauseAndQuit Saver = null!;
 
     /// Builds the table under the scene root and returns its card table component.
     public static NewGamePage Build(SceneTree tree, Node root)
@@ -100,6 +101,7 @@ public sealed class TableScene
 
         var table = tableNode.AddComponent<NewGamePage>();
         table.Scene = s;
+        s.Saver = tableNode.AddComponent<SaveOnPauseAndQuit>();
         s.WireButtons(table);
         s.Keyboard = tableNode.AddComponent<KeyboardPlay>();
         s.Keyboard.Attach(table, s.CardArea);

@@ -320,3 +320,41 @@ public sealed class SavedGameRestartTests
         public void Flush() => Writes.Add("flush");
     }
 }
+
+public sealed class AutosaveTests
+{
+    private static string Board(Brimvale.Solitaire.Game.NewGamePage t) =>
+        string.Join(" / ", Brimvale.Solitaire.Tests.Game.BoardInvariants.AllPiles(t).Select(p => Brimvale.Solitaire.Tests.Game.BoardFixture.Pile(p.Cards)));
+
+    [Fact]
+    public void AMoveIsOnDiskASecondLaterSoAKilledGameResumesIt()
+    {
+        using var folder = new TempFolder();
+        using var first = new ResumeRig(folder.Path, seed: 21);
+        first.NewGame();
+        var t = first.Table;
+        t.ClickCardBackToOpen(t.washedCardsList[^1]);
+        first.Host.RunSeconds(1.2);
+        var board = Board(t);
+        var steps = GameData.Instance.steps;
+
+        // The first host is not shut down before the second starts on the same folder, as if it had been killed.
+        using var second = new ResumeRig(folder.Path, seed: 99);
+        second.Host.RunFrames(3);
+        Assert.Equal(board, Board(second.Table));
+        Assert.Equal(steps, GameData.Instance.steps);
+        Assert.Single(second.Table.StepActions);
+    }
+
+    [Fact]
+    public void LosingFocusSavesAtOnce()
+    {
+        using var folder = new TempFolder();
+        using var rig = new ResumeRig(folder.Path);
+        rig.NewGame();
+        rig.Table.ClickCardBackToOpen(rig.Table.washedCardsList[^1]);
+        rig.Host.Pause(true);
+        var reread = new Brimvale.Engine.Storage.FilePreferenceStore(Path.Combine(folder.Path, Brimvale.Engine.Storage.DataFolder.StoreFileName), new Brimvale.Engine.Diagnostics.MemoryLog());
+        Assert.True(reread.HasKey(GameData.StoreKey));
+    }
+}

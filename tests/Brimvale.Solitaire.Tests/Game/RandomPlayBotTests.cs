@@ -16,6 +16,8 @@ public sealed class RandomPlayBotTests
         var random = new Random(2026);
         using var rig = new TableRig(seed: 99);
         var t = rig.Table;
+        // Saving after moves is tested elsewhere; here it would only encode records thousands of times.
+        t.Scene.Saver.Enabled = false;
         int moves = 0, refusals = 0, undos = 0;
         for (int g = 0; g < games; g++)
         {

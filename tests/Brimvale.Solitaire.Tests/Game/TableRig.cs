@@ -19,7 +19,8 @@ public sealed class TableRig : IDisposable
             Directory.CreateDirectory(Path.Combine(assetsFolder, "Data", "1"));
             File.WriteAllText(Path.Combine(assetsFolder, "Data", "1", "60"), firstGameDeal);
         }
-        Host = HeadlessHost.Create(assetsRoot: assetsFolder, seed: seed);
+        // An in-memory store: these tests are about the table; the store's own file behaviour is tested apart.
+        Host = HeadlessHost.Create(assetsRoot: assetsFolder, seed: seed, store: new Engine.Storage.MemoryPreferenceStore());
         RecordStore.Install(Host.Services.Store, Host.Services.Log);
         PlayerData.Instance.NotFirstGame = !firstRun;
         beforeStart?.Invoke();

@@ -1,0 +1,38 @@
+using Brimvale.Engine.Scene;
+using Brimvale.Solitaire.Data;
+using Brimvale.Solitaire.Game;
+
+namespace Brimvale.Solitaire.Shell;
+
+/// Saves everything when the window loses focus or is minimised (pause) and when it closes (quit), and a
+/// short while after each move, so a crash or a killed process loses at most the last second of play.
+public sealed class SaveOnPauseAndQuit : Component
+{
+    public const float AutosaveDelay = 1f;
+
+    private float autosaveIn = -1;
+
+    /// Asks for a save a moment from now; a burst of moves saves once.
+    public void ScheduleAutosave() => autosaveIn = AutosaveDelay;
+
+    protected override void Update()
+    {
+        if (autosaveIn < 0) return;
+        autosaveIn -= Time.UnscaledDeltaTime;
+        if (autosaveIn < 0) SaveAll();
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused) SaveAll();
+    }
+
+    protected override void OnApplicationQuit() => SaveAll();
+
+    public void SaveAll()
+    {
+        autosaveIn = -1;
+        if (RecordStore.Current?.Store != Tree.Services.Store) return;
+        Records.SaveAll(Tree.Services.Store, NewGamePage.Instance);
+    }
+}
