@@ -39,7 +39,7 @@ static class CardFaces
     {
         DrawBlank(canvas, style);
         using var paint = Paints.Fill(style.ColorOf(suit));
-        var body = FaceLayout.Body;
+        var body = FaceLayout.BodyOf(style);
         Pips.Draw(canvas, suit, body.MidX, body.MidY + 0.03f * FaceLayout.H, style.AcePipHeight * FaceLayout.H, paint);
     }
 
@@ -48,7 +48,7 @@ static class CardFaces
         CardShape.DrawPaper(canvas, style.Paper, style.Border, style.BorderWidth);
         if (!style.BodyFrame)
             return;
-        var frame = FaceLayout.Body;
+        var frame = FaceLayout.BodyOf(style);
         using var line = Paints.Stroke(style.Border.WithAlpha(0.35f), 1.5f);
         canvas.DrawRoundRect(new SKRoundRect(frame, 8f), line);
     }
@@ -56,7 +56,7 @@ static class CardFaces
     private static void DrawAce(SKCanvas canvas, CardStyle style, Suit suit)
     {
         var ink = style.ColorOf(suit);
-        var body = FaceLayout.Body;
+        var body = FaceLayout.BodyOf(style);
         float height = style.AcePipHeight * FaceLayout.H;
         // A fine ring behind the symbol, so the ace looks finished rather than empty.
         float radius = Math.Min(height * 0.78f, body.Width / 2 - 10f);
@@ -71,7 +71,7 @@ static class CardFaces
     private static void DrawPips(SKCanvas canvas, CardStyle style, int rank, Suit suit)
     {
         float pipHeight = style.BodyPipHeight * FaceLayout.H;
-        var body = FaceLayout.Body;
+        var body = FaceLayout.BodyOf(style);
         // Side columns sit a fifth in from the body edges, clear of the middle column; rows span the body with a little air above and below.
         float left = body.Left + 0.21f * body.Width, right = body.Right - 0.21f * body.Width;
         float top = body.Top + pipHeight / 2 + 6f, bottom = body.Bottom - pipHeight / 2 - 6f;

@@ -26,7 +26,7 @@ static class CardIndex
             using var path = Text.Capitals(style.RankFont, Label(rank), capHeight);
             bottom = Math.Max(bottom, path.TightBounds.Bottom);
         }
-        return FaceLayout.IndexTop * FaceLayout.H + bottom;
+        return style.IndexTop * FaceLayout.H + bottom;
     }
 
     public static void Draw(SKCanvas canvas, CardStyle style, int rank, Suit suit)
@@ -34,7 +34,7 @@ static class CardIndex
         using var paint = Paints.Fill(style.ColorOf(suit));
         float pipHeight = style.IndexPipHeight * FaceLayout.H;
         float pipWidth = pipHeight * Pips.Aspect(suit);
-        float capTop = FaceLayout.IndexTop * FaceLayout.H;
+        float capTop = style.IndexTop * FaceLayout.H;
         float capHeight = style.RankHeight * FaceLayout.H;
 
         float maxRankWidth = FaceLayout.W - 2 * FaceLayout.IndexMargin - pipWidth - gap;

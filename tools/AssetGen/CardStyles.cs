@@ -27,6 +27,12 @@ sealed record CardStyle
 
     public float AcePipHeight { get; init; } = 0.36f;
 
+    /// Top of the rank text's capitals, as a fraction of card height.
+    public float IndexTop { get; init; } = FaceLayout.IndexTop;
+
+    /// Top of the body (symbols and court panel), as a fraction of card height.
+    public float BodyTop { get; init; } = FaceLayout.BodyTop;
+
     /// A thin line framing the area under the index strip.
     public bool BodyFrame { get; init; }
 
@@ -84,6 +90,19 @@ sealed record CardStyle
             Club = new SKColor(0x1B, 0x8A, 0x3C),
             Diamond = new SKColor(0x1F, 0x5F, 0xCC),
         };
-        return [classic, bold, fourColour];
+        // For players who want a readable index: 1.16 times the height (about 1.35 times the area) of the
+        // classic rank, started higher so the whole strip still shows in a tableau column (the top 32%).
+        var largeIndex = classic with
+        {
+            Number = 3,
+            Name = "large-index",
+            RankHeight = 0.29f,
+            IndexTop = 0.02f,
+            IndexPipHeight = 0.23f,
+            BodyTop = 0.355f,
+            BodyPipHeight = 0.125f,
+            AcePipHeight = 0.32f,
+        };
+        return [classic, bold, fourColour, largeIndex];
     }
 }

@@ -8,7 +8,7 @@ static class CourtDesigns
     public static void Draw(SKCanvas canvas, CardStyle style, int rank, Suit suit)
     {
         var ink = style.ColorOf(suit);
-        var body = FaceLayout.Body;
+        var body = FaceLayout.BodyOf(style);
         // The frame starts below the tail of the Q in the index, on all three courts alike.
         float top = Math.Max(body.Top + 4f, CardIndex.InkBottom(style) + 6f);
         var frame = new SKRect(body.Left + 4f, top, body.Right - 4f, body.Bottom - 4f);

@@ -2,8 +2,9 @@ using SkiaSharp;
 
 namespace Brimvale.AssetGen;
 
-/// Where things sit on a card face. The index strip is the top 28%, the part still visible when a card is
-/// overlapped in a tableau column; everything else goes in the body below it.
+/// Where things sit on a card face. The index strip is the top 28% (a little more for
+/// the large index), the part still visible when a card is overlapped in a tableau column; everything else
+/// goes in the body below it.
 static class FaceLayout
 {
     public const float W = CardShape.Width;
@@ -17,5 +18,9 @@ static class FaceLayout
 
     public const float IndexStripBottom = 0.28f * H;
 
-    public static SKRect Body { get; } = new(16f, 0.305f * H, W - 16f, H - 14f);
+    /// Default top of the body, as a fraction of card height.
+    public const float BodyTop = 0.305f;
+
+    /// The body of a style's faces: everything under its index strip.
+    public static SKRect BodyOf(CardStyle style) => new(16f, style.BodyTop * H, W - 16f, H - 14f);
 }

@@ -14,6 +14,7 @@ Backgrounds.Write(output);
 Icons.Write(output);
 UiSprites.Write(output);
 FacePreviews.Write(output, styles);
+CelebrationPictures.Write(output);
 SoundBank.Write(output);
 
 Console.WriteLine($"wrote {output.FilesWritten} files under {output.Root}");

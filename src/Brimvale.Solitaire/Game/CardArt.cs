@@ -7,7 +7,7 @@ namespace Brimvale.Solitaire.Game;
 /// Where the pictures of faces and backs are. One place, so a new face style is one more folder.
 public static class CardArt
 {
-    public const int FaceStyles = 3;
+    public const int FaceStyles = 4;
     public const int Backs = 6;
 
     /// A full face picture with its index drawn in, per face style.
