@@ -21,8 +21,9 @@ public sealed class SceneTree
         Tweens = new TweenManager(time, log);
         Root = new Node("Root");
         Root.AttachAsRoot(this);
-        PersistentRoot = Root.AddChild("Persistent");
+        // The scene first, the persistent objects after it: long-lived overlays (a fade) draw over every scene.
         SceneRoot = Root.AddChild("Scene");
+        PersistentRoot = Root.AddChild("Persistent");
     }
 
     public GameTime Time { get; }

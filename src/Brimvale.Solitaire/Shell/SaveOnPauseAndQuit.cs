@@ -22,12 +22,16 @@ public sealed class SaveOnPauseAndQuit : Component
         if (autosaveIn < 0) SaveAll();
     }
 
+    // With the application root present it does the save-all on pause and quit; this covers a table alone.
     protected override void OnApplicationPause(bool paused)
     {
-        if (paused) SaveAll();
+        if (paused && AppGameRoot.Instance == null) SaveAll();
     }
 
-    protected override void OnApplicationQuit() => SaveAll();
+    protected override void OnApplicationQuit()
+    {
+        if (AppGameRoot.Instance == null) SaveAll();
+    }
 
     public void SaveAll()
     {

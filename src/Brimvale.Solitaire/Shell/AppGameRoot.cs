@@ -1,0 +1,75 @@
+using System.Collections;
+using Brimvale.Engine.Routines;
+using Brimvale.Engine.Scene;
+using Brimvale.Solitaire.Data;
+using Brimvale.Solitaire.Game;
+
+namespace Brimvale.Solitaire.Shell;
+
+/// The application root: starts the game (fade, new-day mark, launch counts, a win left pending by the last
+/// run, then the main scene), plays sounds by name, and saves everything when the game pauses or quits.
+public sealed class AppGameRoot : Singleton<AppGameRoot>
+{
+    public const string StartSceneName = "Start";
+    public const float StartWait = 1f;
+
+    protected override bool Persistent => true;
+
+    /// The steps of the start sequence as they ran, for tests and diagnostics.
+    public List<string> StartSteps { get; } = new();
+
+    protected override void Start() => StartRoutine(StartSequence());
+
+    private IEnumerator StartSequence()
+    {
+        var fade = FadeInOutManager.Instance;
+        if (fade != null) StartRoutine(fade.FadeInOut());
+        StartSteps.Add("fade");
+        IsNewDay();
+        StartSteps.Add("new day");
+        CommonSetting.Instance.LaunchCount++;
+        PlayerData.Instance.LaunchCountForVovive++;
+        StartSteps.Add("launch counted");
+        var game = GameData.Instance;
+        if (game.state == GameState.Win)
+        {
+            PlayerData.Instance.RecordWin(game);
+            game.state = GameState.LevelClear;
+            StartSteps.Add("pending win recorded");
+        }
+        yield return new WaitForSeconds(StartWait);
+        StartSteps.Add("main scene");
+        Tree.Services.Scenes.LoadScene(TableScene.SceneName);
+    }
+
+    /// A day after the last mark, moves the mark to now and saves the game record.
+    public void IsNewDay()
+    {
+        var now = Tree.Services.WallClock.Now;
+        var game = GameData.Instance;
+        if (now - game.OpenDateTime < TimeSpan.FromDays(1)) return;
+        game.OpenDateTime = now;
+        if (RecordStore.Current != null) GameData.Save();
+    }
+
+    public static void PlayOneShot(string name)
+    {
+        var root = Instance;
+        if (root?.Node.Tree != null) SoundPlayer.PlayOneShot(root.Tree.Services, name);
+    }
+
+    /// The save-all: player record, the board by its state, game record, settings, flush.
+    public void DataSave()
+    {
+        if (RecordStore.Current?.Store != Tree.Services.Store) return;
+        Records.SaveAll(Tree.Services.Store, NewGamePage.Instance);
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused) DataSave();
+        else IsNewDay();
+    }
+
+    protected override void OnApplicationQuit() => DataSave();
+}

@@ -1,0 +1,46 @@
+using System.Collections;
+using System.Numerics;
+using Brimvale.Engine;
+using Brimvale.Engine.Rendering;
+using Brimvale.Engine.Routines;
+using Brimvale.Engine.Scene;
+using Brimvale.Engine.Tweening;
+
+namespace Brimvale.Solitaire.Shell;
+
+/// A full-screen cover that fades in and out; while shown it blocks input.
+public sealed class FadeInOutManager : Singleton<FadeInOutManager>
+{
+    protected override bool Persistent => true;
+
+    private Tween? fadeTween;
+
+    /// The cover node; its alpha is the fade.
+    public Node canvasGroup = null!;
+
+    protected override void OnSingletonAwake()
+    {
+        canvasGroup = Node.AddChild("Cover");
+        canvasGroup.Size = new Vector2(720, 1080);
+        canvasGroup.AddComponent<Image>().Color = Color.FromRgb(0x06140F);
+        canvasGroup.Alpha = 0;
+        canvasGroup.ReceivesPointer = false;
+    }
+
+    public void Fade(float endValue, float duration, Action? onEnd)
+    {
+        fadeTween?.Kill();
+        fadeTween = canvasGroup.DOFade(endValue, duration).SetUpdate(true).OnComplete(() => onEnd?.Invoke());
+    }
+
+    public void FadeIn(float duration) => Fade(1, duration, () => canvasGroup.ReceivesPointer = true);
+
+    public void FadeOut(float duration) => Fade(0, duration, () => canvasGroup.ReceivesPointer = false);
+
+    public IEnumerator FadeInOut()
+    {
+        FadeIn(0.25f);
+        yield return new WaitForSecondsRealtime(0.5);
+        FadeOut(0.25f);
+    }
+}

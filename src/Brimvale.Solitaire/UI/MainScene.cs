@@ -1,0 +1,28 @@
+using System.Numerics;
+using Brimvale.Engine;
+using Brimvale.Engine.Scene;
+using Brimvale.Solitaire.Game;
+using Brimvale.Solitaire.Shell;
+
+namespace Brimvale.Solitaire.UI;
+
+/// The main scene: the card table, the screen manager with its side menu, and what the menu entries open.
+public static class MainScene
+{
+    public static void Build(SceneTree tree, Node root)
+    {
+        var table = TableScene.Build(tree, root);
+        var ui = UiManager.Build(tree, root, table);
+        var res = tree.Services.Resources;
+
+        // The menu button sits left of the score in the top bar.
+        var menu = table.Scene.TopUI.AddImage("btnMenu", res, "texturesnew/TRoot/icon_menu", new Vector2(40, 40), new Vector2(-330, 38), Color.White);
+        menu.ReceivesPointer = true;
+        menu.AddComponent<UIButton>().OnClick += ui.OnMenuBtnClick;
+
+        ui.EntryActions["New Game"] = table.OnStartGameRelease;
+        ui.EntryActions["Settings"] = table.OnSettingRelease;
+        ui.EntryActions["Quit"] = tree.Services.Application.Quit;
+        table.Scene.btnDaily.GetComponent<UIButton>()!.OnClick += () => ui.OpenPlaceholder("Daily Challenge");
+    }
+}

@@ -1,0 +1,125 @@
+using System.Numerics;
+using Brimvale.Engine;
+using Brimvale.Engine.Input;
+using Brimvale.Engine.Rendering;
+using Brimvale.Engine.Scene;
+using Brimvale.Engine.Tweening;
+using Brimvale.Solitaire.Data;
+using Brimvale.Solitaire.Game;
+using Brimvale.Solitaire.Shell;
+
+namespace Brimvale.Solitaire.UI;
+
+/// The screen manager of the main scene: the side menu and the screens it opens.
+public sealed class UiManager : Singleton<UiManager>
+{
+    public const string MenuBackKey = "MenuScreen";
+    public const float MenuSlideSeconds = 0.2f;
+    public const float menuLeftPos = -600;
+
+    /// Menu entries in their order; the ones whose screens come later open a placeholder.
+    public static readonly string[] MenuEntries =
+        { "New Game", "Settings", "Customise", "Statistics", "Top Scores", "Help", "Rules", "Privacy", "Language", "Rate Us", "Quit" };
+
+    public Node MenuScreen = null!;
+    public Node menuScreenFullBGImg = null!;
+    public GameState currentGameState;
+    public GameMode GameType;
+    public bool IsHintDailychallange;
+    public bool IsMenuOpen { get; private set; }
+
+    /// What a menu entry does; filled by the scene so screens built elsewhere plug in here.
+    public readonly Dictionary<string, Action> EntryActions = new();
+
+    private NewGamePage table = null!;
+
+    public static UiManager Build(SceneTree tree, Node root, NewGamePage table)
+    {
+        var res = tree.Services.Resources;
+        var node = root.AddChild("UiManager");
+        var ui = node.AddComponent<UiManager>();
+        ui.table = table;
+        ui.menuScreenFullBGImg = node.AddImage("MenuBackdrop", res, null, new Vector2(720, 1080), Vector2.Zero, new Color(0, 0, 0, 1));
+        ui.menuScreenFullBGImg.Alpha = 0;
+        ui.menuScreenFullBGImg.ReceivesPointer = true;
+        ui.menuScreenFullBGImg.AddComponent<UIButton>().OnClick += ui.OnCloseMenuBtnClick;
+        ui.menuScreenFullBGImg.SetActive(false);
+
+        ui.MenuScreen = node.AddImage("MenuScreen", res, UiSprites.Panel, new Vector2(420, 1080), new Vector2(menuLeftPos, 0), Dialog.PanelColor);
+        ui.MenuScreen.GetComponent<Image>()!.ImageType = ImageType.Sliced;
+        ui.MenuScreen.ReceivesPointer = true;
+        ui.MenuScreen.AddText("Title", res, "Solitaire Brimvale", 34, new Vector2(380, 60), new Vector2(0, 470));
+        for (int i = 0; i < MenuEntries.Length; i++)
+        {
+            string entry = MenuEntries[i];
+            var row = ui.MenuScreen.AddImage("Entry " + entry, res, UiSprites.Button, new Vector2(360, 64), new Vector2(0, 380 - i * 76), new Color(1, 1, 1, 0.08f));
+            row.GetComponent<Image>()!.ImageType = ImageType.Sliced;
+            row.AddText("Label", res, Terms.Translate(entry), 28, new Vector2(320, 56), Vector2.Zero);
+            row.AddComponent<UIButton>().OnClick += () => ui.OnEntry(entry);
+        }
+        ui.MenuScreen.SetActive(false);
+        return ui;
+    }
+
+    protected override void Update()
+    {
+        if (Tree.Services.Input.WasKeyPressed(Key.M))
+        {
+            if (IsMenuOpen) OnCloseMenuBtnClick();
+            else OnMenuBtnClick();
+        }
+    }
+
+    public void OnMenuBtnClick()
+    {
+        SoundPlayer.PlayOneShot(Tree.Services, "tapthebutton");
+        MenuScreenShow();
+        currentGameState = GameData.Instance.state;
+        GameData.Instance.state = GameState.Pause;
+    }
+
+    public void OnCloseMenuBtnClick()
+    {
+        SoundPlayer.PlayOneShot(Tree.Services, "tapthebutton");
+        MenuScreenClose();
+        GameData.Instance.state = currentGameState;
+    }
+
+    public void MenuScreenShow()
+    {
+        if (IsMenuOpen) return;
+        IsMenuOpen = true;
+        MenuScreen.SetActive(true);
+        MenuScreen.SetAsLastSibling();
+        MenuScreen.DOLocalMoveX(-360 + 210, MenuSlideSeconds).SetUpdate(true);
+        menuScreenFullBGImg.SetActive(true);
+        menuScreenFullBGImg.DOFade(0.5f, MenuSlideSeconds).SetEase(Ease.Linear).SetUpdate(true);
+        BackKeyManager.Init?.ReceiveDelegateArgsFunc(MenuBackKey, _ => { OnCloseMenuBtnClick(); return false; }, false, 1f);
+    }
+
+    public void MenuScreenClose()
+    {
+        if (!IsMenuOpen) return;
+        IsMenuOpen = false;
+        MenuScreen.DOLocalMoveX(menuLeftPos, MenuSlideSeconds).SetUpdate(true).OnComplete(() => MenuScreen.SetActive(false));
+        menuScreenFullBGImg.DOFade(0f, MenuSlideSeconds).SetEase(Ease.Linear).SetUpdate(true).OnComplete(() => menuScreenFullBGImg.SetActive(false));
+        BackKeyManager.Init?.RescindDelegate(MenuBackKey);
+    }
+
+    /// A menu entry: the menu closes first, then the entry's screen opens over the table.
+    public void OnEntry(string entry)
+    {
+        SoundPlayer.PlayOneShot(Tree.Services, SoundPlayer.SilentClick);
+        MenuScreenClose();
+        GameData.Instance.state = currentGameState;
+        if (EntryActions.TryGetValue(entry, out var act)) act();
+        else OpenPlaceholder(entry);
+    }
+
+    public PlaceholderPanel OpenPlaceholder(string title)
+    {
+        currentGameState = GameData.Instance.state;
+        if (GameData.Instance.state == GameState.Playing) GameData.Instance.state = GameState.Pause;
+        return PlaceholderPanel.Show(table.Scene.UIParent, Tree.Services.Resources, Terms.Translate(title));
+    }
+}
