@@ -54,6 +54,7 @@ public sealed class KlondikeSolver
 
         PlaySafeMoves();
         if (IsWon()) return PlayOut();
+        if (Deadlock.IsStuck(board)) return focused ? SolveOutcome.GaveUp : SolveOutcome.ProvenLost;
         visited.Add(board.Key());
 
         int depth = 0;
@@ -73,7 +74,7 @@ public sealed class KlondikeSolver
             PlaySafeMoves();
             int applied = pathLength - before;
             if (IsWon()) return PlayOut();
-            if (!visited.Add(board.Key()))
+            if (Deadlock.IsStuck(board) || !visited.Add(board.Key()))
             {
                 for (int i = 0; i < applied; i++) board.Revert(path[--pathLength]);
                 continue;

@@ -81,12 +81,13 @@ public class SolverTests
 
     public static TheoryData<ulong, int, int[]> Permutations => new()
     {
-        { 3, 1, new[] { 6, 5, 4, 3, 2, 1, 0 } },
-        { 3, 3, new[] { 1, 0, 3, 2, 5, 4, 6 } },
-        { 12, 1, new[] { 2, 6, 0, 4, 1, 5, 3 } },
-        { 12, 3, new[] { 6, 5, 4, 3, 2, 1, 0 } },
+        // Deals decided after thousands of boards (won) and hundreds (lost), so a search that
+        // depended on column numbers would take another path.
+        { 5, 1, new[] { 6, 5, 4, 3, 2, 1, 0 } },
+        { 5, 3, new[] { 1, 0, 3, 2, 5, 4, 6 } },
         { 41, 1, new[] { 3, 4, 5, 6, 0, 1, 2 } },
-        { 41, 3, new[] { 2, 6, 0, 4, 1, 5, 3 } },
+        { 102, 3, new[] { 2, 6, 0, 4, 1, 5, 3 } },
+        { 114, 3, new[] { 6, 5, 4, 3, 2, 1, 0 } },
     };
 
     [Theory]
@@ -127,9 +128,19 @@ public class SolverTests
     }
 
     [Fact]
+    public void DealWithAStuckColumnIsProvenLostAtOnce()
+    {
+        // Column 5 shows 8♥ over 6♥, 9♣ and 9♠: it can neither go up nor onto a black nine.
+        var result = new KlondikeSolver().Solve(RandomDeal.Create(3), 1);
+
+        Assert.Equal(SolveOutcome.ProvenLost, result.Outcome);
+        Assert.True(result.Nodes <= 2);
+    }
+
+    [Fact]
     public void BudgetOfOneBoardGivesUpOnAnOpenDeal()
     {
-        var result = new KlondikeSolver().Solve(RandomDeal.Create(3), 1, options: new SolverOptions { NodeBudget = 1 });
+        var result = new KlondikeSolver().Solve(RandomDeal.Create(5), 1, options: new SolverOptions { NodeBudget = 1 });
 
         Assert.Equal(SolveOutcome.GaveUp, result.Outcome);
         Assert.Empty(result.Steps);
