@@ -165,6 +165,21 @@ public sealed partial class Node
         return null;
     }
 
+    /// Every component of a type on this node and below it, depth first.
+    public List<T> GetComponentsInChildren<T>() where T : class
+    {
+        var found = new List<T>();
+        Collect(found);
+        return found;
+    }
+
+    private void Collect<T>(List<T> found) where T : class
+    {
+        foreach (var c in components)
+            if (c is T t) found.Add(t);
+        foreach (var child in children) child.Collect(found);
+    }
+
     public T? GetComponentInParent<T>() where T : class
     {
         for (Node? n = this; n != null; n = n.parent)
