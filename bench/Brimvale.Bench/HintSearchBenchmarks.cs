@@ -19,16 +19,7 @@ public class HintSearchBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        host = HeadlessHost.Create(seed: Position);
-        RecordStore.Install(host.Services.Store, host.Services.Log);
-        PlayerData.Instance.NotFirstGame = true;
-        CommonSetting.Instance.Draw3 = Position % 2 == 0;
-        host.Services.Scenes.Register(TableScene.SceneName, (tree, root) => TableScene.Build(tree, root));
-        host.Services.Scenes.LoadScene(TableScene.SceneName);
-        host.Step();
-        table = NewGamePage.Instance!;
-        table.OnStartGameRelease();
-        host.RunSeconds(2);
+        (host, table) = BenchTable.Deal(seed: Position, drawThree: Position % 2 == 0);
         var random = new Random(Position);
         for (int i = 0; i < 60; i++)
         {

@@ -17,15 +17,7 @@ public class RecordEncodingBenchmarks
     public void Setup()
     {
         folder = Path.Combine(Path.GetTempPath(), "brimvale-bench-records-" + Guid.NewGuid().ToString("N"));
-        host = HeadlessHost.Create(dataFolder: folder);
-        RecordStore.Install(host.Services.Store, host.Services.Log);
-        PlayerData.Instance.NotFirstGame = true;
-        host.Services.Scenes.Register(TableScene.SceneName, (tree, root) => TableScene.Build(tree, root));
-        host.Services.Scenes.LoadScene(TableScene.SceneName);
-        host.Step();
-        var table = NewGamePage.Instance!;
-        table.OnStartGameRelease();
-        host.RunSeconds(2);
+        (host, var table) = BenchTable.Deal(dataFolder: folder);
         for (int i = 0; i < 12; i++)
         {
             table.ClickCardBackToOpen(table.washedCardsList[^1]);

@@ -18,14 +18,7 @@ public class TableFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        host = HeadlessHost.Create();
-        PlayerData.Instance.NotFirstGame = true;
-        host.Services.Scenes.Register(TableScene.SceneName, (tree, root) => TableScene.Build(tree, root));
-        host.Services.Scenes.LoadScene(TableScene.SceneName);
-        host.Step();
-        var table = NewGamePage.Instance!;
-        table.OnStartGameRelease();
-        host.RunSeconds(2);
+        (host, var table) = BenchTable.Deal();
         var card = table.DealCardsTotalList[6][^1];
         grip = card.Node.TransformPoint(new Vector2(0, AppConfig.CardSize.Y / 2 - 15));
         host.PointerDownAt(grip);
