@@ -1,0 +1,262 @@
+using Brimvale.Engine.Hosting;
+using Brimvale.Engine.Resources;
+using Brimvale.Engine.Scene;
+using Brimvale.Solitaire.Data;
+using Brimvale.Solitaire.Game;
+using Brimvale.Solitaire.Shell;
+
+namespace Brimvale.Solitaire.UI;
+
+/// The settings panel: draw mode, scoring, sound, vibration, tap-to-move, left hand, skipping the win
+/// celebration and screen orientation, and the way to the four looks. Every change is stored at once.
+/// <remarks>
+/// The draw mode also changes the game on the table (its next stock turn), not the draw mode its statistics
+/// are filed under; the scoring applies from the next new game; the orientation is only stored.
+/// The arrow keys move a focus over the rows, Left and Right change a choice, Enter or Space toggles a
+/// switch or steps a choice; the back key (Escape) closes the panel.
+/// </remarks>
+public sealed class SettingPanel : Singleton<SettingPanel>
+{
+    public const string ResourcePath = "Prefabs/SettingPanel";
+    public const string BackKeyName = "SettingPanel";
+
+    /// The click indices of the controls.
+    public const int Close = 0, SkipCelebration = 2, Sound = 3, DrawThreeOld = 4, ScoreNone = 5, ScoreStandard = 6, ScoreVegas = 7,
+        OpenCardBack = 8, OpenBackground = 9, OpenCardFace = 10, LeftHand = 14, Portrait = 19, Landscape = 20, ScreenAuto = 21,
+        TapMove = 22, DrawOne = 23, Vibrate = 24, DrawThree = 26;
+
+    public SettingPanelView View { get; private set; } = null!;
+    private KeyFocus focus = null!;
+    private TableKeysHold keys;
+
+    public static Node Build(ResourceStore res)
+    {
+        var v = SettingPanelView.Build(res);
+        var panel = v.Root.AddComponent<SettingPanel>();
+        panel.View = v;
+        panel.Wire(res);
+        return v.Root;
+    }
+
+    /// Opens the panel over the table, creating it when no instance exists.
+    public static SettingPanel ShowFor(NewGamePage table) => ShowUnder(table.Scene.UIParent);
+
+    /// Opens the panel under parent, creating it when no instance exists.
+    public static SettingPanel ShowUnder(Node parent)
+    {
+        var res = parent.Tree!.Services.Resources;
+        SettingsScreens.Register(res);
+        var panel = Instance ?? res.Instantiate(ResourcePath, parent)!.GetComponent<SettingPanel>()!;
+        panel.Node.SetAsLastSibling();
+        panel.Show();
+        return panel;
+    }
+
+    private void Wire(ResourceStore res)
+    {
+        var v = View;
+        v.BtnClose.OnClick += () => OnClick(Close);
+        v.DrawChoice.Chosen += i => OnClick(i == 0 ? DrawOne : DrawThree);
+        v.ScoreChoice.Chosen += i => OnClick(ScoreNone + i);
+        v.OrientationChoice.Chosen += i => OnClick(Portrait + i);
+        v.BtnSound.OnClick += () => OnClick(Sound);
+        v.BtnVibrate.OnClick += () => OnClick(Vibrate);
+        v.BtnTapMove.OnClick += () => OnClick(TapMove);
+        v.BtnLeftHand.OnClick += () => OnClick(LeftHand);
+        v.BtnSkipCelebration.OnClick += () => OnClick(SkipCelebration);
+        v.LookButtons[0].OnClick += () => OnClick(OpenCardBack);
+        v.LookButtons[1].OnClick += () => OnClick(OpenCardFace);
+        v.LookButtons[2].OnClick += () => OnClick(OpenBackground);
+        v.LookButtons[3].OnClick += OpenCelebrationPanel;
+
+        focus = new KeyFocus(v.Panel, res);
+        focus.Add(new KeyFocus.Stop(v.Rows[0], () => Step(v.DrawChoice, 1), d => Step(v.DrawChoice, d)));
+        focus.Add(new KeyFocus.Stop(v.Rows[1], () => Step(v.ScoreChoice, 1), d => Step(v.ScoreChoice, d)));
+        foreach (var button in new[] { v.BtnSound, v.BtnVibrate, v.BtnTapMove, v.BtnLeftHand, v.BtnSkipCelebration })
+            focus.Add(new KeyFocus.Stop(button.Node, button.Press));
+        focus.Add(new KeyFocus.Stop(v.Rows[7], () => Step(v.OrientationChoice, 1), d => Step(v.OrientationChoice, d)));
+        foreach (var look in v.LookButtons) focus.Add(new KeyFocus.Stop(look.Node, look.Press, Padding: 6));
+        focus.Add(new KeyFocus.Stop(v.BtnClose.Node, v.BtnClose.Press, Padding: 4));
+    }
+
+    // Enter steps a choice round to the next segment; Left and Right stop at the ends.
+    private static void Step(SegmentedChoice choice, int by)
+    {
+        int next = choice.Selected + by;
+        if (by == 1 && next >= choice.Count) next = 0;
+        if (next >= 0 && next < choice.Count && next != choice.Selected) choice.Choose(next);
+    }
+
+    protected override void Start()
+    {
+        SetUpSoundBtn();
+        Refresh(SettingType.Draw3);
+        Refresh(SettingType.LeftHand);
+    }
+
+    public bool IsShown => Node.ActiveInHierarchy && BackKeyManager.Init?.GetDelegateFromKey(BackKeyName) != null;
+
+    public void Show()
+    {
+        var s = CommonSetting.Instance;
+        Node.SetActive(true);
+        Refresh(SettingType.WinAnimation);
+        Refresh(SettingType.TapMove);
+        Refresh(SettingType.Sound);
+        Refresh(SettingType.Draw3);
+        Refresh(SettingType.LeftHand);
+        Refresh(s.ScoreMode switch { 1 => SettingType.ScoreNone, 3 => SettingType.ScoreVegas, _ => SettingType.ScoreStandard });
+        Refresh(SettingType.CardBack);
+        Refresh(SettingType.Background);
+        Refresh(SettingType.CardFace);
+        Refresh(s.ScreenOrientation switch { 2 => SettingType.Landscape, 0 => SettingType.ScreenAuto, _ => SettingType.Portrait });
+        // The vibration switch is drawn on opening too, so it never shows a stale state.
+        Refresh(SettingType.Vibrate);
+        RefreshDrawModeUI();
+        var backKeys = BackKeyManager.Init;
+        if (backKeys != null && backKeys.GetDelegateFromKey(BackKeyName) == null)
+            backKeys.ReceiveDelegateArgsFunc(BackKeyName, OnBackKeyPressed, false, 1f);
+        keys.Take();
+        Popup.OnShowPopup(View.Panel);
+    }
+
+    /// Stores the settings, lets go of the back key and the table's keys, and destroys the panel.
+    public void Hide()
+    {
+        SaveSettings(Tree.Services);
+        BackKeyManager.Init?.RescindDelegate(BackKeyName);
+        keys.Release();
+        Node.Destroy();
+    }
+
+    public bool OnBackKeyPressed(string key)
+    {
+        Hide();
+        return false;
+    }
+
+    /// Saves the settings record and flushes the store, when the records are installed over this host's store.
+    public static void SaveSettings(GameServices services)
+    {
+        if (RecordStore.Current?.Store == services.Store) Records.SaveAndFlushAfterSettingChange(services.Store);
+    }
+
+    /// Redraws the controls of one row from the settings.
+    public void Refresh(SettingType type)
+    {
+        var s = CommonSetting.Instance;
+        var v = View;
+        var res = Tree.Services.Resources;
+        switch (type)
+        {
+            case SettingType.Sound:
+                v.Sound.SetOn(s.IsSound);
+                SetUpSoundBtn();
+                break;
+            case SettingType.Vibrate: v.Vibrate.SetOn(s.IsVibrate); break;
+            case SettingType.Draw3 or SettingType.Draw1: v.DrawChoice.Select(s.Draw3 ? 1 : 0); break;
+            case SettingType.ScoreNone or SettingType.ScoreStandard or SettingType.ScoreVegas:
+                v.ScoreChoice.Select(s.ScoreMode is >= 1 and <= 3 ? s.ScoreMode - 1 : -1);
+                break;
+            case SettingType.Portrait or SettingType.Landscape or SettingType.ScreenAuto:
+                v.OrientationChoice.Select(s.ScreenOrientation switch { 1 => 0, 2 => 1, 0 => 2, _ => -1 });
+                break;
+            case SettingType.TapMove: v.TapMove.SetOn(s.TapToMove); break;
+            case SettingType.LeftHand: v.LeftHand.SetOn(s.LeftHand); break;
+            case SettingType.WinAnimation:
+                v.SkipCelebration.SetOn(s.WinAnimation);
+                v.LookPictures[3].Sprite = res.LoadSprite(CustomCategory.Celebration.PicturePath(s.CardAnimation));
+                break;
+            case SettingType.CardBack: v.LookPictures[0].Sprite = res.LoadSprite(CustomCategory.CardBack.PicturePath(s.CardBack)); break;
+            case SettingType.CardFace: v.LookPictures[1].Sprite = res.LoadSprite(CustomCategory.CardFace.PicturePath(s.CardFace)); break;
+            case SettingType.Background: v.LookPictures[2].Sprite = res.LoadSprite(CustomCategory.Background.PicturePath(s.Background)); break;
+        }
+    }
+
+    /// The sound row's label in the current language.
+    public void SetUpSoundBtn() =>
+        View.SoundStatusText.Content = Terms.Translate(CommonSetting.Instance.IsSound ? "Disable Sound" : "Enable Sound");
+
+    /// Shows which draw mode the game on the table uses.
+    public void RefreshDrawModeUI()
+    {
+        bool one = GameData.Instance.cardMode == 1;
+        View.DrawModeObj[0].SetActive(one);
+        View.DrawModeObj[1].SetActive(!one);
+    }
+
+    public void OnClick(int index)
+    {
+        SoundPlayer.PlayOneShot(Tree.Services, SoundPlayer.SilentClick);
+        var s = CommonSetting.Instance;
+        var game = GameData.Instance;
+        switch (index)
+        {
+            case Close: Hide(); return;
+            case SkipCelebration: s.WinAnimation = !s.WinAnimation; Refresh(SettingType.WinAnimation); break;
+            case Sound: s.IsSound = !s.IsSound; Refresh(SettingType.Sound); break;
+            case DrawThreeOld:
+                if (s.Draw3) return;
+                s.Draw3 = true;
+                SetTableDrawMode(3);
+                break;
+            case ScoreNone or ScoreStandard or ScoreVegas:
+                s.ScoreMode = index - ScoreNone + 1;
+                Refresh((SettingType)index);
+                break;
+            case OpenCardBack: CardBackPanel.ShowUnder(Node.Parent!); return;
+            case OpenBackground: BackGroundPanel.ShowUnder(Node.Parent!); return;
+            case OpenCardFace: CardFacePanel.ShowUnder(Node.Parent!); return;
+            case LeftHand:
+                s.LeftHand = !s.LeftHand;
+                Refresh(SettingType.LeftHand);
+                var table = NewGamePage.Instance;
+                if (table != null && !table.IsDestroyed) table.Layout.RefreshLeftHand();
+                break;
+            case Portrait or Landscape or ScreenAuto:
+                s.ScreenOrientation = index == Portrait ? 1 : index == Landscape ? 2 : 0;
+                Refresh(index == Portrait ? SettingType.Portrait : index == Landscape ? SettingType.Landscape : SettingType.ScreenAuto);
+                break;
+            case TapMove: s.TapToMove = !s.TapToMove; Refresh(SettingType.TapMove); break;
+            case DrawOne:
+                if (game.cardMode == 1) return;
+                s.Draw3 = false;
+                SetTableDrawMode(1);
+                break;
+            case Vibrate: s.IsVibrate = !s.IsVibrate; Refresh(SettingType.Vibrate); break;
+            case DrawThree:
+                if (game.cardMode == 3) return;
+                s.Draw3 = true;
+                SetTableDrawMode(3);
+                break;
+            default: return;
+        }
+        SaveSettings(Tree.Services);
+    }
+
+    /// The win celebration's panel: reached from here on the desktop, where there is no customisation hub.
+    public void OpenCelebrationPanel()
+    {
+        SoundPlayer.PlayOneShot(Tree.Services, SoundPlayer.SilentClick);
+        CardAnimationPanel.ShowUnder(Node.Parent!);
+    }
+
+    // The next stock turn of the game on the table draws by the new mode; the game record is saved with it
+    // through the table's autosave, so a resumed game keeps the change.
+    private void SetTableDrawMode(int cardMode)
+    {
+        GameData.Instance.cardMode = cardMode;
+        RefreshDrawModeUI();
+        Refresh(SettingType.Draw3);
+        var table = NewGamePage.Instance;
+        if (table != null && !table.IsDestroyed) table.Scene.Saver?.ScheduleAutosave();
+    }
+
+    protected override void Update()
+    {
+        // Keys belong to the top panel only: a looks panel opened from here takes them.
+        var stack = BackKeyManager.Init?.Stack;
+        if (stack != null && (stack.Count == 0 || stack[^1].Key != BackKeyName)) return;
+        focus.Handle(Tree.Services.Input);
+    }
+}
