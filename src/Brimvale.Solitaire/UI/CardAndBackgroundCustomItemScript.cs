@@ -1,0 +1,87 @@
+using System.Globalization;
+using Brimvale.Engine.Rendering;
+using Brimvale.Engine.Scene;
+using Brimvale.Engine.Storage;
+using Brimvale.Solitaire.Data;
+
+namespace Brimvale.Solitaire.UI;
+
+/// One cell of a customisation grid: its picture, its index, its price in wins and a lock overlay that is
+/// shown while the item is locked. A click applies an unlocked item through its panel; on a locked item it
+/// asks for more wins or for a confirmation (<see cref="UnlockPrompts"/>).
+public sealed class CardAndBackgroundCustomItemScript : Component
+{
+    public int index;
+
+    /// Total wins needed to unlock.
+    public int unlockPrice;
+
+    /// The category: 0 card face, 1 background, 2 card back, 3 win celebration.
+    public int SelectionIndex;
+
+    public Image itemImage = null!;
+    public Node lockObj = null!;
+    public Text lockPriceText = null!;
+
+    /// The panel that applies the item.
+    public ICustomisationPanel Panel = null!;
+
+    public CustomCategory Category => CustomCategory.OfSelectionIndex(SelectionIndex);
+
+    /// The item counts as locked while its lock is shown.
+    public bool IsLocked => lockObj.ActiveSelf;
+
+    /// Sets the item's place and price and writes the price on its lock.
+    public void Init(ICustomisationPanel panel, CustomCategory category, int itemIndex)
+    {
+        Panel = panel;
+        SelectionIndex = category.SelectionIndex;
+        index = itemIndex;
+        unlockPrice = itemIndex < category.Prices.Length ? category.Prices[itemIndex] : 0;
+        lockPriceText.Content = unlockPrice.ToString(CultureInfo.InvariantCulture);
+    }
+
+    protected override void OnEnable() => RefreshUI();
+
+    protected override void Start() => RefreshUI();
+
+    /// Shows the lock when the item can be locked and its lock key is still 0.
+    public void RefreshUI()
+    {
+        if (lockObj == null || Node.Tree == null) return;
+        var category = Category;
+        lockObj.SetActive(category.CanLock(index) && Tree.Services.Store.GetInt(category.LockKey(index)) != 1);
+    }
+
+    /// Marks the same index unlocked in every category whose default-unlocked count exceeds it.
+    public static void SetDefaultUnlockItem(IPreferenceStore store, int index)
+    {
+        foreach (var category in CustomCategory.DefaultMarkingOrder)
+            if (index < category.DefaultUnlocked) store.SetInt(category.LockKey(index), 1);
+    }
+
+    /// Both draw modes' wins together.
+    public static int TotalWins() => PlayerData.Instance.OneCardWonCounts + PlayerData.Instance.ThreeCardsWonCounts;
+
+    /// The click on the cell.
+    public void OnItemClick()
+    {
+        if (IsLocked)
+        {
+            if (TotalWins() < unlockPrice) UnlockPrompts.ShowNotEnoughWins(this);
+            else UnlockPrompts.AskToUnlock(this);
+            return;
+        }
+        Panel.OnClick(index);
+    }
+
+    /// Stores the unlock, takes the lock away and applies the item, as a confirmed unlock does.
+    public void Unlock()
+    {
+        var store = Tree.Services.Store;
+        store.SetInt(Category.LockKey(index), 1);
+        store.Flush();
+        RefreshUI();
+        Panel.OnClick(index);
+    }
+}

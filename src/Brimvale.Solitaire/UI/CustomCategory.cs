@@ -1,0 +1,120 @@
+using Brimvale.Solitaire.Data;
+using Brimvale.Solitaire.Game;
+
+namespace Brimvale.Solitaire.UI;
+
+/// One kind of look the player chooses (card back, background, card face, win celebration): its items,
+/// which of them start unlocked, what the others cost in wins, where their pictures and lock keys are and
+/// which setting holds the choice.
+/// <remarks>
+/// Items below <see cref="DefaultUnlocked"/> are marked unlocked on the first run; items from
+/// <see cref="FirstFree"/> on never need unlocking; those in between are unlocked by wins, at
+/// <see cref="Prices"/>[index].
+/// </remarks>
+public sealed class CustomCategory
+{
+    /// The category numbers of the customisation items.
+    public const int CardFaceIndex = 0, BackgroundIndex = 1, CardBackIndex = 2, CelebrationIndex = 3;
+
+    public required int SelectionIndex { get; init; }
+    public required string Title { get; init; }
+    public required int Count { get; init; }
+    public required int DefaultUnlocked { get; init; }
+    public required int FirstFree { get; init; }
+
+    /// Total wins that unlock each item (read only for the items that can be locked).
+    public required int[] Prices { get; init; }
+
+    /// Shown under each item when set (the face styles look alike when small).
+    public string[]? Names { get; init; }
+
+    public required Func<int, string> LockKey { get; init; }
+    public required Func<int, string> PicturePath { get; init; }
+    public required Func<CommonSetting, int> Get { get; init; }
+    public required Action<CommonSetting, int> Set { get; init; }
+
+    /// The settings panel's row that shows this choice.
+    public required SettingType Row { get; init; }
+
+    /// Whether the item at index can be locked at all.
+    public bool CanLock(int index) => index < FirstFree;
+
+    public static readonly CustomCategory CardBack = new()
+    {
+        SelectionIndex = CardBackIndex,
+        Title = "Card back",
+        Count = CardArt.Backs,
+        DefaultUnlocked = 2,
+        FirstFree = CardArt.Backs,
+        Prices = new[] { 0, 0, 3, 6, 10, 15 },
+        LockKey = PrefKeys.CardBackUnlocked,
+        PicturePath = CardArt.BackPath,
+        Get = s => s.CardBack,
+        Set = (s, i) => s.CardBack = i,
+        Row = SettingType.CardBack,
+    };
+
+    public static readonly CustomCategory Background = new()
+    {
+        SelectionIndex = BackgroundIndex,
+        Title = "Background",
+        Count = 6,
+        DefaultUnlocked = 2,
+        FirstFree = 6,
+        Prices = new[] { 0, 0, 2, 5, 8, 12 },
+        LockKey = PrefKeys.BackgroundUnlocked,
+        PicturePath = CardArt.BackgroundPath,
+        Get = s => s.Background,
+        Set = (s, i) => s.Background = i,
+        Row = SettingType.Background,
+    };
+
+    // The four-colour and large-index faces help players who find the classic face hard to read, so they are
+    // free from the start; only the bold face is earned.
+    public static readonly CustomCategory CardFace = new()
+    {
+        SelectionIndex = CardFaceIndex,
+        Title = "Card face",
+        Count = CardArt.FaceStyles,
+        DefaultUnlocked = 1,
+        FirstFree = 2,
+        Prices = new[] { 0, 5, 0, 0 },
+        Names = new[] { "Classic", "Bold", "4-colour", "Large index" },
+        LockKey = PrefKeys.CardFaceUnlocked,
+        PicturePath = i => "texturesnew/CardFace/Face_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        Get = s => s.CardFace,
+        Set = (s, i) => s.CardFace = i,
+        Row = SettingType.CardFace,
+    };
+
+    public static readonly CustomCategory Celebration = new()
+    {
+        SelectionIndex = CelebrationIndex,
+        Title = "Celebration",
+        Count = 6,
+        DefaultUnlocked = 2,
+        FirstFree = 6,
+        Prices = new[] { 0, 0, 4, 7, 11, 16 },
+        LockKey = PrefKeys.AnimationUnlocked,
+        PicturePath = CelebrationPicture,
+        Get = s => s.CardAnimation,
+        Set = (s, i) => s.CardAnimation = i,
+        Row = SettingType.WinAnimation,
+    };
+
+    /// The picture of celebration i is "Anim_0" followed by i, so 10 is Anim_010.
+    public static string CelebrationPicture(int index) =>
+        "texturesnew/AnimationIMG/Anim_0" + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// In the order the default items are marked: card back, background, win celebration, card face.
+    public static readonly CustomCategory[] DefaultMarkingOrder = { CardBack, Background, Celebration, CardFace };
+
+    public static CustomCategory OfSelectionIndex(int selectionIndex) => selectionIndex switch
+    {
+        CardFaceIndex => CardFace,
+        BackgroundIndex => Background,
+        CardBackIndex => CardBack,
+        CelebrationIndex => Celebration,
+        _ => throw new ArgumentOutOfRangeException(nameof(selectionIndex)),
+    };
+}

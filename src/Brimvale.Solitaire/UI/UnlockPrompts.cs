@@ -1,0 +1,77 @@
+using System.Globalization;
+using Brimvale.Engine.Input;
+using Brimvale.Engine.Scene;
+using Brimvale.Solitaire.Shell;
+
+namespace Brimvale.Solitaire.UI;
+
+/// The two questions a locked item asks: "not enough wins yet" and "unlock this item?". Each is a small
+/// dialog over the panel, closed by its buttons or the back key; Enter or Space presses its first button.
+public sealed class UnlockPrompts : Component
+{
+    public const string BackKeyName = "UnlockPrompt";
+
+    private Dialog dialog = null!;
+    private TableKeysHold keys;
+
+    /// The open prompt, or null.
+    public static UnlockPrompts? Current { get; private set; }
+
+    static UnlockPrompts() => Singletons.RegisterReset(() => Current = null);
+
+    public Dialog View => dialog;
+
+    public static UnlockPrompts ShowNotEnoughWins(CardAndBackgroundCustomItemScript item)
+    {
+        string message = string.Format(CultureInfo.InvariantCulture, Terms.Translate("Win {0} games in all to unlock this. You have won {1}."),
+            item.unlockPrice, CardAndBackgroundCustomItemScript.TotalWins());
+        var prompt = Open(item, "Not enough wins", message, "OK");
+        prompt.dialog.Buttons[0].OnClick += prompt.Close;
+        return prompt;
+    }
+
+    public static UnlockPrompts AskToUnlock(CardAndBackgroundCustomItemScript item)
+    {
+        string message = string.Format(CultureInfo.InvariantCulture, Terms.Translate("You have won {0} games, enough to unlock this one."),
+            CardAndBackgroundCustomItemScript.TotalWins());
+        var prompt = Open(item, "Unlock?", message, "Unlock", "Cancel");
+        prompt.dialog.Buttons[0].OnClick += () =>
+        {
+            prompt.Close();
+            item.Unlock();
+        };
+        prompt.dialog.Buttons[1].OnClick += prompt.Close;
+        return prompt;
+    }
+
+    private static UnlockPrompts Open(CardAndBackgroundCustomItemScript item, string title, string message, params string[] buttons)
+    {
+        Current?.Close();
+        var res = item.Tree.Services.Resources;
+        var d = Dialog.Build("UnlockPrompt", res, Terms.Translate(title), message, buttons);
+        // Last under the root of the panel that asked (item, grid panel, root): drawn over it, gone with it.
+        d.Root.SetParent(item.Node.Parent!.Parent!);
+        var prompt = d.Root.AddComponent<UnlockPrompts>();
+        prompt.dialog = d;
+        Current = prompt;
+        BackKeyManager.Init?.ReceiveDelegateArgsFunc(BackKeyName, _ => { prompt.Close(); return false; }, false, 1f);
+        prompt.keys.Take();
+        Popup.OnShowPopup(d.Panel);
+        return prompt;
+    }
+
+    public void Close()
+    {
+        if (Node.IsDestroyed) return;
+        if (Current == this) Current = null;
+        BackKeyManager.Init?.RescindDelegate(BackKeyName);
+        keys.Release();
+        Node.Destroy();
+    }
+
+    protected override void Update()
+    {
+        var input = Tree.Services.Input;
+        if (input.WasKeyPressed(Key.Enter) || input.WasKeyPressed(Key.Space)) dialog.Buttons[0].Press();
+    }
+}
