@@ -3,15 +3,18 @@ using Brimvale.Engine.Hosting;
 using Brimvale.Engine.Scene;
 using Brimvale.Solitaire.Data;
 using Brimvale.Solitaire.Game;
+using Brimvale.Solitaire.UI;
 
 namespace Brimvale.Desktop;
 
 /// Staged moments of play for screenshots (--demo NAME): a hint being played, the game-over panel, the
-/// auto-complete offer (made by the resume itself) and the win result. Each lays its board through the
+/// auto-complete offer (made by the resume itself), the win result, the settings and looks panels, an unlock
+/// question, and the table in non-default looks. Each lays its board through the
 /// saved-game resume.
 public static class ScreenDemos
 {
-    public static readonly string[] Names = { "hint", "game-over", "autocomplete", "win" };
+    public static readonly string[] Names =
+        { "hint", "game-over", "autocomplete", "win", "settings", "card-back", "card-face", "background", "celebration", "unlock", "looks" };
 
     private sealed class Script : Component
     {
@@ -31,7 +34,7 @@ public static class ScreenDemos
     {
         Dictionary<int, string>? board = name switch
         {
-            "hint" => null,
+            "hint" or "settings" or "card-back" or "card-face" or "background" or "celebration" or "unlock" or "looks" => null,
             // Every column top, the waste and a recycle are stuck: no move is left.
             "game-over" => new()
             {
@@ -44,6 +47,15 @@ public static class ScreenDemos
             _ => throw new ArgumentException(name),
         };
         if (!Names.Contains(name)) return false;
+        if (name == "looks")
+        {
+            // A table in non-default looks: card back 3, the large-index face, the wood background.
+            var settings = CommonSetting.Instance;
+            settings.CardBack = 3;
+            settings.CardFace = 3;
+            settings.Background = 3;
+        }
+        if (name == "unlock") PlayerData.Instance.OneCardWonCounts = 7;
         if (board != null)
         {
             PlayerData.Instance.NotFirstGame = true;
@@ -56,7 +68,14 @@ public static class ScreenDemos
             script.Act = name switch
             {
                 "hint" or "game-over" => t => t.OnHintRelease(),
-                "autocomplete" => _ => { },
+                "autocomplete" or "looks" => _ => { },
+                "settings" => t => SettingPanel.ShowFor(t),
+                "card-back" => t => CardBackPanel.ShowUnder(SettingPanel.ShowFor(t).Node.Parent!),
+                "card-face" => t => CardFacePanel.ShowUnder(SettingPanel.ShowFor(t).Node.Parent!),
+                "background" => t => BackGroundPanel.ShowUnder(SettingPanel.ShowFor(t).Node.Parent!),
+                "celebration" => t => CardAnimationPanel.ShowUnder(SettingPanel.ShowFor(t).Node.Parent!),
+                // Seven wins: the third card back (price 3) can be unlocked; ask for it.
+                "unlock" => t => CardBackPanel.ShowUnder(SettingPanel.ShowFor(t).Node.Parent!).Items[2].OnItemClick(),
                 _ => t => t.OnBgDoubleClick(),
             };
         };
