@@ -14,7 +14,7 @@ namespace Brimvale.Desktop;
 public static class ScreenDemos
 {
     public static readonly string[] Names =
-        { "hint", "game-over", "autocomplete", "win", "settings", "card-back", "card-face", "background", "celebration", "unlock", "looks" };
+        { "hint", "game-over", "autocomplete", "win", "settings", "settings-keys", "card-back", "card-face", "background", "celebration", "unlock", "looks" };
 
     private sealed class Script : Component
     {
@@ -34,7 +34,7 @@ public static class ScreenDemos
     {
         Dictionary<int, string>? board = name switch
         {
-            "hint" or "settings" or "card-back" or "card-face" or "background" or "celebration" or "unlock" or "looks" => null,
+            "hint" or "settings" or "settings-keys" or "card-back" or "card-face" or "background" or "celebration" or "unlock" or "looks" => null,
             // Every column top, the waste and a recycle are stuck: no move is left.
             "game-over" => new()
             {
@@ -70,6 +70,8 @@ public static class ScreenDemos
                 "hint" or "game-over" => t => t.OnHintRelease(),
                 "autocomplete" or "looks" => _ => { },
                 "settings" => t => SettingPanel.ShowFor(t),
+                // The keyboard focus, three rows down (the first arrow only shows it).
+                "settings-keys" => t => { SettingPanel.ShowFor(t); t.StartRoutine(PressKeys(t, Engine.Input.Key.Down, 4)); },
                 "card-back" => t => CardBackPanel.ShowUnder(SettingPanel.ShowFor(t).Node.Parent!),
                 "card-face" => t => CardFacePanel.ShowUnder(SettingPanel.ShowFor(t).Node.Parent!),
                 "background" => t => BackGroundPanel.ShowUnder(SettingPanel.ShowFor(t).Node.Parent!),
@@ -80,6 +82,15 @@ public static class ScreenDemos
             };
         };
         return true;
+    }
+
+    private static System.Collections.IEnumerator PressKeys(NewGamePage t, Engine.Input.Key key, int times)
+    {
+        for (int i = 0; i < times; i++)
+        {
+            yield return null;
+            t.Tree.Services.Input.PressKey(key);
+        }
     }
 
     private static string Run(string suit, int upTo) => string.Join(" ", Enumerable.Range(1, upTo).Select(n => $"{n}|{suit}"));

@@ -51,10 +51,11 @@ public sealed class KeyFocus
     {
         if (stops.Count == 0) return false;
         int move = 0;
+        bool sideways = false;
         if (input.WasKeyPressed(Key.Up)) move = -Columns;
         else if (input.WasKeyPressed(Key.Down)) move = Columns;
-        else if (input.WasKeyPressed(Key.Left)) move = -1;
-        else if (input.WasKeyPressed(Key.Right)) move = 1;
+        else if (input.WasKeyPressed(Key.Left)) (move, sideways) = (-1, true);
+        else if (input.WasKeyPressed(Key.Right)) (move, sideways) = (1, true);
         else if (input.WasKeyPressed(Key.Enter) || input.WasKeyPressed(Key.Space))
         {
             stops[Index].Activate();
@@ -65,8 +66,8 @@ public sealed class KeyFocus
 
         // The first arrow only reveals where the focus is.
         if (!Visible) { Show(); return true; }
-        var sideways = stops[Index].Sideways;
-        if (sideways != null && (move == -1 || move == 1) && Columns == 1) sideways(move);
+        var change = stops[Index].Sideways;
+        if (sideways && change != null) change(move);
         else if (Index + move >= 0 && Index + move < stops.Count) Index += move;
         Place();
         return true;

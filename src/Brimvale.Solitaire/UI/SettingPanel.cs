@@ -8,7 +8,8 @@ using Brimvale.Solitaire.Shell;
 namespace Brimvale.Solitaire.UI;
 
 /// The settings panel: draw mode, scoring, sound, vibration, tap-to-move, left hand, skipping the win
-/// celebration and screen orientation, and the way to the four looks. Every change is stored at once.
+/// celebration and screen orientation, and the way to the four looks and to the rules, help and privacy
+/// documents. Every change is stored at once.
 /// <remarks>
 /// The draw mode also changes the game on the table (its next stock turn), not the draw mode its statistics
 /// are filed under; the scoring applies from the next new game; the orientation is only stored.
@@ -22,7 +23,7 @@ public sealed class SettingPanel : Singleton<SettingPanel>
 
     /// The click indices of the controls.
     public const int Close = 0, SkipCelebration = 2, Sound = 3, DrawThreeOld = 4, ScoreNone = 5, ScoreStandard = 6, ScoreVegas = 7,
-        OpenCardBack = 8, OpenBackground = 9, OpenCardFace = 10, LeftHand = 14, Portrait = 19, Landscape = 20, ScreenAuto = 21,
+        OpenCardBack = 8, OpenBackground = 9, OpenCardFace = 10, OpenRules = 11, OpenPrivacy = 13, LeftHand = 14, OpenHelp = 17, Portrait = 19, Landscape = 20, ScreenAuto = 21,
         TapMove = 22, DrawOne = 23, Vibrate = 24, DrawThree = 26;
 
     public SettingPanelView View { get; private set; } = null!;
@@ -68,6 +69,9 @@ public sealed class SettingPanel : Singleton<SettingPanel>
         v.LookButtons[1].OnClick += () => OnClick(OpenCardFace);
         v.LookButtons[2].OnClick += () => OnClick(OpenBackground);
         v.LookButtons[3].OnClick += OpenCelebrationPanel;
+        v.BtnRules.OnClick += () => OnClick(OpenRules);
+        v.BtnHelp.OnClick += () => OnClick(OpenHelp);
+        v.BtnPrivacy.OnClick += () => OnClick(OpenPrivacy);
 
         focus = new KeyFocus(v.Panel, res);
         focus.Add(new KeyFocus.Stop(v.Rows[0], () => Step(v.DrawChoice, 1), d => Step(v.DrawChoice, d)));
@@ -76,6 +80,7 @@ public sealed class SettingPanel : Singleton<SettingPanel>
             focus.Add(new KeyFocus.Stop(button.Node, button.Press));
         focus.Add(new KeyFocus.Stop(v.Rows[7], () => Step(v.OrientationChoice, 1), d => Step(v.OrientationChoice, d)));
         foreach (var look in v.LookButtons) focus.Add(new KeyFocus.Stop(look.Node, look.Press, Padding: 6));
+        foreach (var link in new[] { v.BtnRules, v.BtnHelp, v.BtnPrivacy }) focus.Add(new KeyFocus.Stop(link.Node, link.Press, Padding: 6));
         focus.Add(new KeyFocus.Stop(v.BtnClose.Node, v.BtnClose.Press, Padding: 4));
     }
 
@@ -207,6 +212,9 @@ public sealed class SettingPanel : Singleton<SettingPanel>
             case OpenCardBack: CardBackPanel.ShowUnder(Node.Parent!); return;
             case OpenBackground: BackGroundPanel.ShowUnder(Node.Parent!); return;
             case OpenCardFace: CardFacePanel.ShowUnder(Node.Parent!); return;
+            case OpenRules: Documents(); Dialogs.RulesPanel.ShowIn(Tree); return;
+            case OpenPrivacy: Documents(); Dialogs.PrivacyPolicyPanel.ShowIn(Tree); return;
+            case OpenHelp: Documents(); Dialogs.HelpPanel.ShowIn(Tree); return;
             case LeftHand:
                 s.LeftHand = !s.LeftHand;
                 Refresh(SettingType.LeftHand);
@@ -232,6 +240,12 @@ public sealed class SettingPanel : Singleton<SettingPanel>
             default: return;
         }
         SaveSettings(Tree.Services);
+    }
+
+    private void Documents()
+    {
+        var res = Tree.Services.Resources;
+        if (!res.HasTemplate(Dialogs.RulesPanel.ResourcePath)) Dialogs.Dialogs.Register(res);
     }
 
     /// The win celebration's panel: reached from here on the desktop, where there is no customisation hub.

@@ -13,7 +13,7 @@ public sealed class SettingPanelView
 {
     public static readonly Vector2 PanelSize = new(680, 1010);
     public static readonly Color TileColor = Color.FromRgb(0x2C3D50);
-    public const float RowWidth = 620, RowHeight = 68, RowStep = 76, FirstRowY = 362;
+    public const float RowWidth = 620, RowHeight = 64, RowStep = 70, FirstRowY = 362;
     public const float ControlRight = RowWidth / 2 - 8;
 
     public Node Root = null!;
@@ -36,6 +36,9 @@ public sealed class SettingPanelView
     /// Card back, card face, background, celebration: each button shows the current choice's picture.
     public readonly UIButton[] LookButtons = new UIButton[4];
     public readonly Image[] LookPictures = new Image[4];
+
+    /// The rules, help and privacy documents.
+    public UIButton BtnRules = null!, BtnHelp = null!, BtnPrivacy = null!;
 
     public static SettingPanelView Build(ResourceStore res)
     {
@@ -69,7 +72,11 @@ public sealed class SettingPanelView
             HorizontalAlignment.Left, new Color(1, 1, 1, 0.7f));
         string[] looks = { "Card back", "Card face", "Background", "Celebration" };
         for (int i = 0; i < looks.Length; i++)
-            (v.LookButtons[i], v.LookPictures[i]) = LookButton(v.Panel, res, looks[i], new Vector2(-228 + 152 * i, looksY - 118));
+            (v.LookButtons[i], v.LookPictures[i]) = LookButton(v.Panel, res, looks[i], new Vector2(-228 + 152 * i, looksY - 112));
+        float linksY = looksY - 112 - 90 - 40;
+        v.BtnRules = LinkButton(v.Panel, res, "Rules", new Vector2(-204, linksY));
+        v.BtnHelp = LinkButton(v.Panel, res, "Help", new Vector2(0, linksY));
+        v.BtnPrivacy = LinkButton(v.Panel, res, "Privacy", new Vector2(204, linksY));
         return v;
     }
 
@@ -95,14 +102,24 @@ public sealed class SettingPanelView
 
     private static (UIButton, Image) LookButton(Node panel, ResourceStore res, string label, Vector2 position)
     {
-        var tile = panel.AddImage("Look_" + label.Replace(' ', '_'), res, UiSprites.Button, new Vector2(140, 190), position, TileColor);
+        var tile = panel.AddImage("Look_" + label.Replace(' ', '_'), res, UiSprites.Button, new Vector2(140, 180), position, TileColor);
         tile.GetComponent<Image>()!.ImageType = ImageType.Sliced;
-        var picture = tile.AddImage("Picture", res, null, new Vector2(96, 128), new Vector2(0, 18)).GetComponent<Image>()!;
+        var picture = tile.AddImage("Picture", res, null, new Vector2(92, 120), new Vector2(0, 16)).GetComponent<Image>()!;
         picture.PreserveAspect = true;
-        tile.AddText("Label", res, Terms.Translate(label), 20, new Vector2(136, 30), new Vector2(0, -72));
+        tile.AddText("Label", res, Terms.Translate(label), 20, new Vector2(136, 30), new Vector2(0, -68));
         tile.AddComponent<Button_Press>().PressScale = 0.95f;
         tile.AddComponent<Button_Release>();
         return (tile.AddComponent<UIButton>(), picture);
+    }
+
+    private static UIButton LinkButton(Node panel, ResourceStore res, string label, Vector2 position)
+    {
+        var node = panel.AddImage("Btn" + label, res, UiSprites.Button, new Vector2(190, 48), position, TileColor);
+        node.GetComponent<Image>()!.ImageType = ImageType.Sliced;
+        node.AddText("Label", res, Terms.Translate(label), 22, new Vector2(180, 40), Vector2.Zero);
+        node.AddComponent<Button_Press>().PressScale = 0.95f;
+        node.AddComponent<Button_Release>();
+        return node.AddComponent<UIButton>();
     }
 
     /// A round close button with a cross, used by every panel of the settings.
