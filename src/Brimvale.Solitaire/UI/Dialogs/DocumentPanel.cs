@@ -8,17 +8,21 @@ using Brimvale.Solitaire.Shell;
 namespace Brimvale.Solitaire.UI.Dialogs;
 
 /// A panel of text opened for one reading: made from its template on show, destroyed on hide (its destruction
-/// gives the back key back). A text longer than the panel comes in pages turned with "Next".
+/// gives the back key back). A text longer than the panel comes in pages turned with "Next". Pages are rich
+/// text; <see cref="Heading"/> marks a heading.
 public abstract class DocumentPanel<T> : Singleton<T> where T : DocumentPanel<T>
 {
     public static readonly Vector2 PanelSize = new(660, 940);
 
     public Node PanelTransform = null!;
-    public Text Body = null!;
+    public RichText Body = null!;
     public Text PageText = null!;
     public UIButton? NextButton;
     private string[] pages = Array.Empty<string>();
     private int page;
+
+    /// A heading line of a page, in the buttons' gold.
+    protected static string Heading(string text) => "<color=#F2B134>" + text + "</color>\n";
 
     /// The back-key name, which is also the panel's name.
     protected abstract string PanelName { get; }
@@ -36,8 +40,14 @@ public abstract class DocumentPanel<T> : Singleton<T> where T : DocumentPanel<T>
         p.Root.AddComponent(panel);
         panel.PanelTransform = p.Panel;
         panel.pages = pages;
-        panel.Body = p.Panel.AddText("Body", res, pages[0], 25, new Vector2(PanelSize.X - 70, 700), new Vector2(0, 10), HorizontalAlignment.Left,
-            PanelParts.BodyTextColor);
+        var body = p.Panel.AddChild("Body");
+        body.Size = new Vector2(PanelSize.X - 70, 700);
+        body.LocalPosition = new Vector2(0, 10);
+        panel.Body = body.AddComponent<RichText>();
+        panel.Body.Font = res.LoadFont(Widgets.MainFont);
+        panel.Body.FontSize = 25;
+        panel.Body.Color = PanelParts.BodyTextColor;
+        panel.Body.HorizontalAlignment = HorizontalAlignment.Left;
         panel.Body.VerticalAlignment = VerticalAlignment.Top;
         panel.Body.Wrap = true;
         panel.Body.LineSpacing = 1.2f;

@@ -12,13 +12,13 @@ public sealed class HelpPanel : DocumentPanel<HelpPanel>
 
     public static readonly string[] Pages =
     {
-        "Mouse\n" +
+        Heading("Mouse") +
         "\u2022 Drag a card, or a run of face-up cards, to move it.\n" +
         "\u2022 Click a card to send it to the best place for it.\n" +
         "\u2022 Click the stock to draw; click the empty stock to turn the waste over.\n" +
         "\u2022 Double click the table to collect every card that can go to the foundations.\n" +
         "\n" +
-        "Keys\n" +
+        Heading("Keys") +
         "\u2022 N  new game\n" +
         "\u2022 U or Ctrl+Z  undo\n" +
         "\u2022 H  hint\n" +

@@ -11,18 +11,18 @@ public sealed class PrivacyPolicyPanel : DocumentPanel<PrivacyPolicyPanel>
 
     public static readonly string[] Pages =
     {
-        "What the game keeps\n" +
+        Heading("What the game keeps") +
         "Your settings, your statistics and the game in progress are stored on this computer only, in the " +
         "game's data folder. Deleting that folder removes them.\n" +
         "\n" +
-        "What the game sends\n" +
+        Heading("What the game sends") +
         "Nothing about you. The only thing the game asks over the network is a winnable deal from the configured " +
         "deal server; the request says only whether you play draw one or draw three.\n" +
         "\n" +
-        "No accounts, no advertising, no tracking\n" +
+        Heading("No accounts, no advertising, no tracking") +
         "The game has no sign-in, shows no advertisements and collects no usage data.\n" +
         "\n" +
-        "Mail\n" +
+        Heading("Mail") +
         "The Contact button in Help opens your own mail program with a message you can read and change before " +
         "sending it, or not send at all.",
     };

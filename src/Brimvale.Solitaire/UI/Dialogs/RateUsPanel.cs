@@ -22,7 +22,6 @@ public sealed class RateUsPanel : Singleton<RateUsPanel>
     public const float HopHeight = 50, HopSeconds = 0.5f, FirstHopDelay = 0.2f, HopDelayStep = 0.2f;
 
     public static readonly Color StarColor = Color.FromRgb(0xFFC93C);
-    private const string CircleSprite = "texturesnew/TRoot/circle";
 
     public Text LaterDescText = null!;
     public Node LandscapeLine = null!;
@@ -55,15 +54,26 @@ public sealed class RateUsPanel : Singleton<RateUsPanel>
         return root;
     }
 
-    // A star drawn as two squares turned against each other: the fonts hold no star glyph.
+    // The fonts hold no star glyph, so a star is drawn as five rhombi meeting at its centre, one per point:
+    // a square turned 45 degrees, stretched to the point's two diagonals and turned to face the point. With the
+    // tip at the golden ratio of the inner corners' distance, the five fit together without gaps.
     private static Node Star(Node parent, ResourceStore res, int i, Vector2 position)
     {
+        const float tip = 34, side = tip / 1.618034f, square = 10;
+        float across = 2 * side * MathF.Sin(MathF.PI / 5);
         var star = parent.AddChild("Star" + i);
         star.LocalPosition = position;
-        star.Size = new Vector2(64, 64);
-        star.AddImage("A", res, null, new Vector2(44, 44), Vector2.Zero, StarColor);
-        star.AddImage("B", res, null, new Vector2(44, 44), Vector2.Zero, StarColor).LocalRotation = 45;
-        star.AddImage("Core", res, CircleSprite, new Vector2(30, 30), Vector2.Zero, Color.FromRgb(0xFFE08A));
+        star.Size = new Vector2(2 * tip, 2 * tip);
+        for (int k = 0; k < 5; k++)
+        {
+            float degrees = 90 + 72 * k;
+            float radians = degrees * MathF.PI / 180;
+            var point = star.AddChild("Point" + k);
+            point.LocalScale = new Vector2(tip, across) / (square * MathF.Sqrt(2));
+            point.LocalRotation = degrees;
+            point.LocalPosition = new Vector2(MathF.Cos(radians), MathF.Sin(radians)) * (tip / 2);
+            point.AddImage("Rhombus", res, null, new Vector2(square, square), Vector2.Zero, StarColor).LocalRotation = 45;
+        }
         return star;
     }
 
