@@ -4,6 +4,7 @@ using Brimvale.Engine.Scene;
 using Brimvale.Solitaire.Data;
 using Brimvale.Solitaire.Game;
 using Brimvale.Solitaire.UI;
+using Dialogs = Brimvale.Solitaire.UI.Dialogs;
 
 namespace Brimvale.Desktop;
 
@@ -14,7 +15,8 @@ namespace Brimvale.Desktop;
 public static class ScreenDemos
 {
     public static readonly string[] Names =
-        { "hint", "game-over", "autocomplete", "win", "settings", "settings-keys", "card-back", "card-face", "background", "celebration", "unlock", "looks" };
+        { "hint", "game-over", "autocomplete", "win", "settings", "settings-keys", "card-back", "card-face", "background", "celebration", "unlock", "looks",
+          "new-game-panel", "alert", "help", "rules", "rules-2", "privacy", "quit", "rate", "toast" };
 
     private sealed class Script : Component
     {
@@ -35,6 +37,7 @@ public static class ScreenDemos
         Dictionary<int, string>? board = name switch
         {
             "hint" or "settings" or "settings-keys" or "card-back" or "card-face" or "background" or "celebration" or "unlock" or "looks" => null,
+            "new-game-panel" or "alert" or "help" or "rules" or "rules-2" or "privacy" or "quit" or "rate" or "toast" => null,
             // Every column top, the waste and a recycle are stuck: no move is left.
             "game-over" => new()
             {
@@ -78,10 +81,33 @@ public static class ScreenDemos
                 "celebration" => t => CardAnimationPanel.ShowUnder(SettingPanel.ShowFor(t).Node.Parent!),
                 // Seven wins: the third card back (price 3) can be unlocked; ask for it.
                 "unlock" => t => CardBackPanel.ShowUnder(SettingPanel.ShowFor(t).Node.Parent!).Items[2].OnItemClick(),
+                "new-game-panel" or "alert" or "help" or "rules" or "rules-2" or "privacy" or "quit" or "rate" or "toast" => t => ShowDialog(t, name),
                 _ => t => t.OnBgDoubleClick(),
             };
         };
         return true;
+    }
+
+    // The small dialogs, once the deal on the table is over (a dialog pauses the deal).
+    private static void ShowDialog(NewGamePage t, string name) => t.StartRoutine(AfterTheDeal(t, name));
+
+    private static System.Collections.IEnumerator AfterTheDeal(NewGamePage t, string name)
+    {
+        while (GameData.Instance.state != GameState.Playing) yield return null;
+        var tree = t.Tree;
+        Dialogs.Dialogs.Register(tree.Services.Resources);
+        switch (name)
+        {
+            case "new-game-panel": Dialogs.NewGamePanel.ShowFor(t); break;
+            case "alert": Dialogs.AlertPanel.Of(tree).Show(Dialogs.AlertStatus.VegasAlert); break;
+            case "help": Dialogs.HelpPanel.ShowIn(tree); break;
+            case "rules": Dialogs.RulesPanel.ShowIn(tree); break;
+            case "rules-2": Dialogs.RulesPanel.ShowIn(tree).OnNextRelease(); break;
+            case "privacy": Dialogs.PrivacyPolicyPanel.ShowIn(tree); break;
+            case "quit": Dialogs.QuitPanel.ShowIn(tree); break;
+            case "rate": Dialogs.RateUsPanel.ShowIn(tree); break;
+            case "toast": Dialogs.NotificationHandler.Of(tree).ShowNotification("Your game was saved."); break;
+        }
     }
 
     private static System.Collections.IEnumerator PressKeys(NewGamePage t, Engine.Input.Key key, int times)
