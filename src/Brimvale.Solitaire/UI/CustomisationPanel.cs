@@ -213,6 +213,14 @@ public abstract class CustomisationPanel<T> : Singleton<T>, ICustomisationPanel 
         else Node.SetActive(false);
     }
 
+    // Destroyed with its scene while open: no back-key entry may outlive the panel it would close.
+    protected override void OnDestroy()
+    {
+        BackKeyManager.Init?.RescindDelegate(BackKeyName);
+        keys.Release();
+        base.OnDestroy();
+    }
+
     private bool OnBackKeyPressed(string key)
     {
         Hide();

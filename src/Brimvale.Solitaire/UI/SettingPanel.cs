@@ -134,6 +134,14 @@ public sealed class SettingPanel : Singleton<SettingPanel>
         Node.Destroy();
     }
 
+    // Destroyed with its scene while open: no back-key entry may outlive the panel it would close.
+    protected override void OnDestroy()
+    {
+        BackKeyManager.Init?.RescindDelegate(BackKeyName);
+        keys.Release();
+        base.OnDestroy();
+    }
+
     public bool OnBackKeyPressed(string key)
     {
         Hide();

@@ -69,6 +69,14 @@ public sealed class UnlockPrompts : Component
         Node.Destroy();
     }
 
+    // Destroyed with the panel under it: the back-key entry goes too.
+    protected override void OnDestroy()
+    {
+        if (Current == this) Current = null;
+        BackKeyManager.Init?.RescindDelegate(BackKeyName);
+        keys.Release();
+    }
+
     protected override void Update()
     {
         var input = Tree.Services.Input;

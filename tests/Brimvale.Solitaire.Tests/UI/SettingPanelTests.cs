@@ -247,4 +247,21 @@ public sealed class SettingPanelTests
         Assert.False(open() is { IsDestroyed: false } panel && panel.Node.ActiveInHierarchy);
         Assert.True(SettingPanel.Instance!.IsShown);
     }
+
+    [Fact]
+    public void PanelsDestroyedWithTheirSceneTakeTheirBackKeysWithThem()
+    {
+        using var rig = new TableRig();
+        PlayerData.Instance.OneCardWonCounts = 4;
+        OpenLooks(rig.Host, rig.Table, look: 0);
+        Click(rig.Host, CardBackPanel.Instance!.Items[2].Node);
+        var keys = Brimvale.Solitaire.Shell.BackKeyManager.Init!;
+        Assert.Equal(new[] { "NewGamePage", "SettingPanel", "CardBackPanel", "UnlockPrompt" }, keys.Stack.Select(e => e.Key));
+
+        rig.Host.Services.Scenes.LoadScene(TableScene.SceneName);
+        rig.Host.RunFrames(2);
+        Assert.Null(SettingPanel.Instance);
+        Assert.Null(UnlockPrompts.Current);
+        Assert.Equal(new[] { "NewGamePage" }, keys.Stack.Select(e => e.Key));
+    }
 }
