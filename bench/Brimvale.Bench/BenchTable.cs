@@ -17,7 +17,7 @@ public static class BenchTable
         host.Services.Scenes.LoadScene(TableScene.SceneName);
         host.Step();
         var table = NewGamePage.Instance!;
-        table.OnStartGameRelease();
+        table.DealNewGame();
         host.RunSeconds(2);
         return (host, table);
     }

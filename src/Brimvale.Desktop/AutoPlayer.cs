@@ -1,31 +1,40 @@
 using Brimvale.Engine.Scene;
 using Brimvale.Solitaire.Data;
 using Brimvale.Solitaire.Game;
+using Brimvale.Solitaire.Shell;
 
 namespace Brimvale.Desktop;
 
-/// Plays by itself in the window (--autoplay): a random legal move, draw or undo every few frames,
-/// a new game when nothing is left to try. For watching the table and for measuring the frame rate.
+/// Plays by itself (--autoplay): a random legal move, draw or undo every few frames, a new game when nothing
+/// is left to try. For watching the table, measuring the frame rate and, headless, killing the game mid-play.
 public sealed class AutoPlayer : Component
 {
     public const int FramesBetweenActions = 8;
 
+    /// A game is given up at this many moves. The game's own moves counter is used, so a game resumed after a
+    /// restart does not start the count again.
+    public const int MovesPerGame = 100;
+
+    /// A pace slower than the autosave delay (at 60 frames a second), so that every move is saved before the
+    /// next one: the headless run plays at it, to save as often as a player would.
+    public static readonly int SavingPace = (int)Math.Ceiling(SaveOnPauseAndQuit.AutosaveDelay * 60) + 15;
+
+    /// Frames between two actions; <see cref="FramesBetweenActions"/> unless set.
+    public int Pace { get; set; } = FramesBetweenActions;
+
     private int wait = FramesBetweenActions;
-    private int actionsThisGame;
 
     protected override void Update()
     {
         var table = NewGamePage.Instance;
         if (table == null || GameData.Instance.state != GameState.Playing && GameData.Instance.state != GameState.LevelClear) return;
         if (--wait > 0) return;
-        wait = FramesBetweenActions;
-        if (GameData.Instance.state == GameState.LevelClear || actionsThisGame > 300 || table.CheckIsWin())
+        wait = Pace;
+        if (GameData.Instance.state == GameState.LevelClear || GameData.Instance.steps >= MovesPerGame || table.CheckIsWin())
         {
-            actionsThisGame = 0;
-            table.OnStartGameRelease();
+            table.DealNewGame();
             return;
         }
-        actionsThisGame++;
         var random = Tree.Services.Random;
         int roll = random.Range(0, 100);
         if (roll < 5 && table.StepActions.Count > 0) { table.popStepTime = 0; table.OnPopStepRelease(); return; }

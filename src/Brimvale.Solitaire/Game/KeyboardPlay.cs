@@ -39,7 +39,9 @@ public sealed class KeyboardPlay : Component
     {
         var input = Tree.Services.Input;
         if (input.PointerDown && cursor.ActiveSelf) cursor.SetActive(false);
-        if (input.WasKeyPressed(Key.N)) { table.OnStartGameRelease(); return; }
+        // A screen over the table (its back-key entry sits above the table's) takes the keys, not the table.
+        if (Shell.BackKeyManager.Init is { } keys && keys.Stack.Count > 1) return;
+        if (input.WasKeyPressed(Key.N)) { table.DealNewGame(); return; }
         if (input.WasKeyPressed(Key.U) || (input.ControlDown && input.WasKeyPressed(Key.Z))) { table.OnPopStepRelease(); return; }
         if (input.WasKeyPressed(Key.Space) || input.WasKeyPressed(Key.D)) { DrawOrRecycle(); return; }
         if (input.WasKeyPressed(Key.H)) { table.OnHintRelease(); return; }

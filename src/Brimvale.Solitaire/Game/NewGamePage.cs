@@ -570,10 +570,16 @@ public sealed class NewGamePage : Singleton<NewGamePage>
         Hints.Hint();
     }
 
-    /// The new-game button. Until the new-game panel exists it deals a new shuffled game straight away.
+    /// The new-game button: opens the new-game panel with its choices.
     public void OnStartGameRelease()
     {
         SoundPlayer.PlayOneShot(Tree.Services, "solitaire_game_button");
+        UI.Dialogs.NewGamePanel.ShowFor(this);
+    }
+
+    /// A new shuffled game in the modes of the settings, as the panel's new-game choice and the N key deal it.
+    public void DealNewGame()
+    {
         var game = GameData.Instance;
         game.DailyChallenge = false;
         game.WinningDeal = false;
@@ -584,7 +590,12 @@ public sealed class NewGamePage : Singleton<NewGamePage>
         StartGame();
     }
 
-    public void OnSettingRelease() => SoundPlayer.PlayOneShot(Tree.Services, SoundPlayer.SilentClick);
+    /// The settings button: opens the settings panel.
+    public void OnSettingRelease()
+    {
+        SoundPlayer.PlayOneShot(Tree.Services, SoundPlayer.SilentClick);
+        UI.SettingPanel.ShowFor(this);
+    }
 
     /// The table's back-key entry: the back key on the table quits the game.
     public bool BackKeyPressed(string key)

@@ -94,6 +94,8 @@ public sealed class TableScene
         s.WinText.Node.SetActive(false);
 
         res.RegisterTemplate(CardTemplate.ResourcePath, CardTemplate.Build);
+        UI.Dialogs.Dialogs.Register(res);
+        SettingsScreens.Register(res);
         res.RegisterTemplate(GameOverPanel.ResourcePath, () => GameOverPanel.Build(res));
         res.RegisterTemplate(AutoCompeltePanel.ResourcePath, () => AutoCompeltePanel.Build(res));
         res.RegisterTemplate(WinResultPanel.ResourcePath, () => WinResultPanel.Build(res));

@@ -22,7 +22,12 @@ public static class MainScene
 
         ui.EntryActions["New Game"] = table.OnStartGameRelease;
         ui.EntryActions["Settings"] = table.OnSettingRelease;
-        ui.EntryActions["Quit"] = tree.Services.Application.Quit;
+        ui.EntryActions["Customise"] = () => CardBackPanel.ShowUnder(table.Scene.UIParent);
+        ui.EntryActions["Help"] = () => Dialogs.HelpPanel.ShowIn(tree);
+        ui.EntryActions["Rules"] = () => Dialogs.RulesPanel.ShowIn(tree);
+        ui.EntryActions["Privacy"] = () => Dialogs.PrivacyPolicyPanel.ShowIn(tree);
+        ui.EntryActions["Rate Us"] = () => Dialogs.RateUsPanel.ShowIn(tree);
+        ui.EntryActions["Quit"] = () => Dialogs.QuitPanel.ShowIn(tree);
         table.Scene.btnDaily.GetComponent<UIButton>()!.OnClick += () => ui.OpenPlaceholder("Daily Challenge");
     }
 }

@@ -62,7 +62,7 @@ public sealed class WinResultPanel : Singleton<WinResultPanel>
     public void OnNewGameRelease()
     {
         Hide();
-        table.OnStartGameRelease();
+        table.DealNewGame();
     }
 
     public void OnRestartRelease()

@@ -78,7 +78,7 @@ internal sealed class ResumeRig : IDisposable
     /// A new shuffled game from the new-game button, run until the deal is over.
     public void NewGame()
     {
-        Table.OnStartGameRelease();
+        Table.DealNewGame();
         Host.RunUntil(() => GameData.Instance.state == GameState.Playing && !Table.Scene.maskForDealCard.ActiveSelf, "the deal ends", 300);
     }
 

@@ -129,7 +129,7 @@ public sealed class DealTests
     {
         using var rig = new TableRig();
         var t = rig.Table;
-        t.OnStartGameRelease();
+        t.DealNewGame();
         var mask = t.Scene.maskForDealCard;
         Assert.True(mask.ActiveSelf);
         Assert.Same(mask, rig.Host.Services.Pointer.HitTest(t.Scene.dealcardbgground[3].WorldCenter));

@@ -63,7 +63,8 @@ public sealed class KeyboardPlayTests
     [InlineData(Key.D)]
     public void SpaceOrDDrawsAndRecyclesWhenTheStockIsEmpty(Key key)
     {
-        using var rig = Board(new() { [Piles.Stock] = "2|Diamond 5|Club", [0] = "13|Spade" });
+        // The ace keeps a move on the board, so drawing the stock out does not end the game.
+        using var rig = Board(new() { [Piles.Stock] = "2|Diamond 5|Club", [0] = "13|Spade", [1] = "1|Heart" });
         var t = rig.Table;
         Keys(rig, key, key);
         Assert.Equal(2, t.OpenCardsList.Count);
@@ -75,7 +76,7 @@ public sealed class KeyboardPlayTests
     [Fact]
     public void UAndControlZUndoAndNDealsANewGame()
     {
-        using var rig = Board(new() { [Piles.Stock] = "2|Diamond 5|Club", [0] = "13|Spade" });
+        using var rig = Board(new() { [Piles.Stock] = "2|Diamond 5|Club", [0] = "13|Spade", [1] = "1|Heart" });
         var t = rig.Table;
         Keys(rig, Key.Space);
         t.popStepTime = 0;
@@ -107,6 +108,8 @@ public sealed class KeyboardPlayTests
         };
         using var rig = Board(piles);
         var t = rig.Table;
+        // The board can finish by itself, so the offer comes first; Escape declines it and play goes on by keys.
+        Keys(rig, Key.Escape);
         var kb = t.Scene.Keyboard;
         kb.MoveCursorTo(0);
         for (int column = 0; column < 4; column++)

@@ -24,7 +24,7 @@ public sealed class RandomPlayBotTests
             var settings = CommonSetting.Instance;
             settings.Draw3 = random.Next(2) == 0;
             settings.ScoreMode = 1 + random.Next(3);
-            t.OnStartGameRelease();
+            t.DealNewGame();
             rig.Host.Tree.Tweens.CompleteAll();
             rig.Host.RunFrames(10, 0.1);
             rig.Host.Tree.Tweens.CompleteAll();

@@ -34,7 +34,7 @@ public sealed class TableRig : IDisposable
     /// Starts a new shuffled game as the new-game button does and runs until the deal is over.
     public void NewGame()
     {
-        Table.OnStartGameRelease();
+        Table.DealNewGame();
         RunDeal();
     }
 

@@ -99,7 +99,7 @@ public sealed class AppGameRootTests : IDisposable
         {
             first.RunSeconds(1.2);
             var table = NewGamePage.Instance!;
-            table.OnStartGameRelease();
+            table.DealNewGame();
             first.RunSeconds(1.5);
             table.ClickCardBackToOpen(table.washedCardsList[^1]);
             first.Tree.Tweens.CompleteAll();

@@ -137,13 +137,13 @@ public sealed class SettingPanelTests
         Click(rig.Host, panel.View.BtnSound.Node);
         Assert.Equal("Enable Sound", panel.View.SoundStatusText.Content);
         rig.Host.Audio.ClearPlayed();
-        rig.Table.OnStartGameRelease();
+        rig.Table.DealNewGame();
         Assert.Empty(rig.Host.Audio.Played);
 
         Click(rig.Host, panel.View.BtnSound.Node);
         Assert.Equal("Disable Sound", panel.View.SoundStatusText.Content);
-        rig.Table.OnStartGameRelease();
-        Assert.Contains("solitaire_game_button", rig.Host.Audio.Played);
+        rig.Table.DealNewGame();
+        Assert.Contains("newgame", rig.Host.Audio.Played);
     }
 
     [Theory]
