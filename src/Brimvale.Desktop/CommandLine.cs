@@ -10,7 +10,10 @@ public sealed record DesktopOptions
     /// Save the window as a PNG after the last frame, then exit.
     public string? ScreenshotPath { get; init; }
 
-    /// Frames to run before exiting; null runs until the window closes (30 with a screenshot).
+    /// Run without a window or raylib, frames stepped on the manual clock as fast as they go (see HeadlessRun).
+    public bool Headless { get; init; }
+
+    /// Frames to run before exiting; null runs until the window closes or a stop signal (30 with a screenshot).
     public int? Frames { get; init; }
 
     public string? DataDir { get; init; }
@@ -43,6 +46,7 @@ public static class CommandLine
 
           --screenshot FILE   run some frames, save the window as a PNG file, exit
           --frames N          run N frames, then exit (default 30 with --screenshot)
+          --headless          no window: frames of 1/60 s as fast as they go, a line on stdout per save
           --data-dir DIR      keep the player's data in DIR
           --seed N            seed the game's random numbers
           --width W           window width in pixels (with --height; at least 360)
@@ -50,7 +54,7 @@ public static class CommandLine
           --report-fps        print the mean frames per second (after the first 30 frames) at exit
           --autoplay          let the game play itself
           --left-hand         use the left-hand layout for this run
-          --demo NAME         stage a moment for a screenshot: hint, game-over, autocomplete, win
+          --demo NAME         stage a moment for a screenshot (see ScreenDemos: hint, game-over, win, settings, help, ...)
           --scene NAME        open another scene than the table (Showcase: the engine's showcase)
           --help              show this text
         """;
@@ -76,6 +80,9 @@ public static class CommandLine
                     continue;
                 case "--left-hand":
                     o = o with { LeftHand = true };
+                    continue;
+                case "--headless":
+                    o = o with { Headless = true };
                     continue;
             }
 
@@ -112,6 +119,8 @@ public static class CommandLine
 
         if (width.HasValue != height.HasValue) return (null, "--width and --height go together.");
         if (width.HasValue) o = o with { WindowSize = (width.Value, height!.Value) };
+        if (o.Headless && o.ScreenshotPath != null) return (null, "--screenshot needs a window; it cannot go with --headless.");
+        if (o.Headless && o.WindowSize != null) return (null, "--width and --height size the window; they cannot go with --headless.");
         return (o, null);
     }
 

@@ -8,8 +8,8 @@ using Brimvale.Engine.Timing;
 
 namespace Brimvale.Desktop;
 
-/// The composition root: the game in a raylib window, on the real clock (a fixed step for screenshots),
-/// with the preference store in the player's data folder.
+/// The composition root: the game in a raylib window, on the real clock (a fixed step for screenshots), or
+/// without a window (--headless) on the manual clock; the preference store in the player's data folder.
 public static class Program
 {
     public static int Main(string[] args)
@@ -43,6 +43,11 @@ public static class Program
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, StopOnSignal);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, StopOnSignal);
 
+        return options.Headless ? RunHeadless(options, dataFolder, log) : RunInWindow(options, dataFolder, log);
+    }
+
+    private static int RunInWindow(DesktopOptions options, string dataFolder, ILog log)
+    {
         RaylibLog.Install(log);
         var window = RaylibWindow.Open(options.WindowSize);
         if (window == null)
@@ -70,22 +75,7 @@ public static class Program
                 Audio = raylibAudio ?? (IAudioDevice)new SilentAudioDevice(),
             };
             host = new GameHost(backend, new HostOptions { DataFolder = dataFolder, Seed = options.Seed, Log = log });
-            Solitaire.Data.RecordStore.Install(host.Services.Store, log);
-            if (options.LeftHand) Solitaire.Data.CommonSetting.Instance.LeftHand = true;
-            if (options.Demo != null && !ScreenDemos.Names.Contains(options.Demo))
-            {
-                log.Error($"No demo named '{options.Demo}'.");
-                return 2;
-            }
-            if (options.Demo != null) ScreenDemos.Install(host, options.Demo);
-            if (options.AutoPlay)
-                host.Services.Scenes.SceneLoaded += _ => host.Tree.SceneRoot.AddChild("AutoPlayer").AddComponent<AutoPlayer>();
-            if (!DesktopScenes.Register(host, options.Scene))
-            {
-                log.Error($"No scene named '{options.Scene}'.");
-                return 2;
-            }
-            return new DesktopLoop(host, window, renderer, steppedClock, log).Run(options, Console.Out);
+            return SetUpGame(host, options, log) ?? new DesktopLoop(host, window, renderer, steppedClock, log).Run(options, Console.Out);
         }
         catch (Exception e)
         {
@@ -100,11 +90,58 @@ public static class Program
         }
     }
 
+    // No window and no raylib: the headless host with the real store file in the data folder, reporting its
+    // flushes on standard output.
+    private static int RunHeadless(DesktopOptions options, string dataFolder, ILog log)
+    {
+        try
+        {
+            var store = new FlushReportingStore(new FilePreferenceStore(DataFolder.StorePath(dataFolder), log), Console.Out);
+            using var host = HeadlessHost.Create(
+                dataFolder: dataFolder, seed: options.Seed ?? Random.Shared.Next(), log: log, wallClock: new SystemWallClock(), store: store);
+            return SetUpGame(host, options, log) ?? new HeadlessRun(host).Run(options, Console.Out);
+        }
+        catch (Exception e)
+        {
+            var path = CrashLog.Write(dataFolder, e, DateTime.Now);
+            log.Error($"The game stopped after an unexpected error ({e.GetType().Name}: {e.Message}); details in {path ?? "no crash log"}.");
+            return 1;
+        }
+    }
+
+    // The records over the host's store, the flags that shape the game, the scenes; an exit code when a flag
+    // names something that does not exist, else null.
+    private static int? SetUpGame(GameHost host, DesktopOptions options, ILog log)
+    {
+        Solitaire.Data.RecordStore.Install(host.Services.Store, log);
+        if (options.LeftHand) Solitaire.Data.CommonSetting.Instance.LeftHand = true;
+        if (options.Demo != null && !ScreenDemos.Names.Contains(options.Demo))
+        {
+            log.Error($"No demo named '{options.Demo}'.");
+            return 2;
+        }
+        if (options.Demo != null) ScreenDemos.Install(host, options.Demo);
+        if (options.AutoPlay)
+            host.Services.Scenes.SceneLoaded += _ =>
+            {
+                var player = host.Tree.SceneRoot.AddChild("AutoPlayer").AddComponent<AutoPlayer>();
+                // Headless nobody watches: a player's pace, so that every move is saved as it would be in play.
+                if (options.Headless) player.Pace = AutoPlayer.SavingPace;
+            };
+        if (!DesktopScenes.Register(host, options.Scene))
+        {
+            log.Error($"No scene named '{options.Scene}'.");
+            return 2;
+        }
+        return null;
+    }
+
     private static void StopOnSignal(PosixSignalContext context)
     {
         // Let the loop end its frame and run the quit path instead of being cut off.
         context.Cancel = true;
         DesktopLoop.SignalStop();
+        HeadlessRun.SignalStop();
     }
 
     private static void CloseCleanly(RaylibWindow window, GameHost? host, RaylibGraphicsDevice graphics, ILog log, string dataFolder)

@@ -44,6 +44,17 @@ public sealed class CommandLineTests
     }
 
     [Theory]
+    [InlineData("--headless --autoplay --data-dir /tmp/d", null)]
+    [InlineData("--autoplay --frames 50 --headless", 50)]
+    public void HeadlessRunsWithoutAFrameLimitUnlessGivenOne(string args, int? frames)
+    {
+        var o = Parsed(args);
+
+        Assert.True(o.Headless && o.AutoPlay);
+        Assert.Equal(frames, o.FrameLimit);
+    }
+
+    [Theory]
     [InlineData("--help")]
     [InlineData("-h")]
     [InlineData("--seed 3 --help")]
@@ -63,6 +74,8 @@ public sealed class CommandLineTests
     [InlineData("--width 359 --height 540", "--width needs a whole number from 360")]
     [InlineData("--width 360 --height 539", "--height needs a whole number from 540")]
     [InlineData("--width 20000 --height 540", "--width needs a whole number from 360 to 16384")]
+    [InlineData("--headless --screenshot a.png", "--screenshot needs a window; it cannot go with --headless")]
+    [InlineData("--width 360 --height 540 --headless", "they cannot go with --headless")]
     public void AMistakeIsRefusedWithAMessageThatNamesIt(string args, string message)
     {
         var (options, error) = CommandLine.Parse(Split(args));
