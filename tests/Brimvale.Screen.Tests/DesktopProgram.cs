@@ -1,9 +1,10 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Brimvale.Screen.Tests;
 
 /// Runs the built desktop program (brimvale.dll) with dotnet, on the display there is or on a virtual one
-/// started through xvfb-run. Every run is killed after a time limit.
+/// started through xvfb-run, or starts it for a test to stop (Start). Every run is killed after a time limit.
 public static class DesktopProgram
 {
     public static readonly TimeSpan TimeLimit = TimeSpan.FromSeconds(60);
@@ -57,6 +58,146 @@ public static class DesktopProgram
         var all = new List<string> { "-a", "-s", VIRTUAL_SCREEN, Dotnet() };
         all.AddRange(program);
         return Run(xvfbRun, all);
+    }
+
+    /// Starts the program without a display and returns at once; its standard output is collected line by line
+    /// while it runs. For tests that end the run themselves.
+    public static Running Start(params string[] args) => new(Dotnet(), Prepend(Locate(), args));
+
+    /// A started program. Disposing it kills the program if it is still running.
+    public sealed class Running : IDisposable
+    {
+        private readonly Process process;
+        private readonly List<string> lines = new();
+        private readonly Task<string> stderr;
+        private (string Prefix, Action Act)? trigger;
+        private int triggerCountdown;
+        private bool waited;
+
+        internal Running(string file, IReadOnlyList<string> args)
+        {
+            var start = new ProcessStartInfo(file)
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            foreach (var a in args) start.ArgumentList.Add(a);
+            process = new Process { StartInfo = start };
+            process.OutputDataReceived += (_, e) =>
+            {
+                if (e.Data == null) return;
+                Action? act = null;
+                lock (lines)
+                {
+                    lines.Add(e.Data);
+                    if (trigger is { } t && e.Data.StartsWith(t.Prefix, StringComparison.Ordinal) && --triggerCountdown == 0) act = t.Act;
+                }
+                // Straight from the reading thread, so a kill lands as close to the line as it can.
+                act?.Invoke();
+            };
+            if (!process.Start()) throw new InvalidOperationException($"Could not start {file}.");
+            process.BeginOutputReadLine();
+            stderr = process.StandardError.ReadToEndAsync();
+        }
+
+        /// Kills the program with SIGKILL the moment its <paramref name="n"/>-th line starting with
+        /// <paramref name="prefix"/> has been read. Arm it (or <see cref="SignalAtLine"/>) once, before the
+        /// program can print such a line.
+        public void KillAtLine(string prefix, int n) => AtLine(prefix, n, TryKill);
+
+        /// Sends a signal (SIGTERM, SIGINT) the moment the <paramref name="n"/>-th line starting with
+        /// <paramref name="prefix"/> has been read.
+        public void SignalAtLine(PosixSignal signal, string prefix, int n)
+        {
+            int number = signal switch
+            {
+                PosixSignal.SIGTERM => 15,
+                PosixSignal.SIGINT => 2,
+                _ => throw new ArgumentException($"No signal number for {signal}."),
+            };
+            AtLine(prefix, n, () => kill(process.Id, number));
+        }
+
+        private void AtLine(string prefix, int n, Action act)
+        {
+            bool already;
+            lock (lines)
+            {
+                trigger = (prefix, act);
+                triggerCountdown = n;
+                foreach (var line in lines)
+                    if (line.StartsWith(prefix, StringComparison.Ordinal)) triggerCountdown--;
+                already = triggerCountdown <= 0;
+            }
+            if (already) act();
+        }
+
+        [DllImport("libc", SetLastError = true)]
+        private static extern int kill(int pid, int signal);
+
+        /// Waits up to <paramref name="time"/> for the program to end by itself; true if it has.
+        public bool ExitsWithin(TimeSpan time) => process.WaitForExit(time);
+
+        /// Ends the program with SIGKILL at once (no quit path runs) and waits until it is gone and its output
+        /// is read to the end.
+        public void KillNow()
+        {
+            TryKill();
+            WaitUntilGone();
+        }
+
+        private void TryKill()
+        {
+            try
+            {
+                if (!process.HasExited) process.Kill();
+            }
+            catch (InvalidOperationException) { } // it ended between the check and the kill
+        }
+
+        /// The exit code once the program is gone; a killed program reports 137 (128 + SIGKILL).
+        public int ExitCode
+        {
+            get
+            {
+                WaitUntilGone();
+                return process.ExitCode;
+            }
+        }
+
+        /// Every line written to standard output; complete once the program is gone.
+        public IReadOnlyList<string> StdOutLines
+        {
+            get
+            {
+                lock (lines) return lines.ToList();
+            }
+        }
+
+        /// Standard error; waits until the program is gone.
+        public string StdErr
+        {
+            get
+            {
+                WaitUntilGone();
+                return stderr.Result;
+            }
+        }
+
+        public void Dispose()
+        {
+            KillNow();
+            process.Dispose();
+        }
+
+        private void WaitUntilGone()
+        {
+            if (waited) return;
+            if (!process.WaitForExit(TimeLimit)) throw new TimeoutException($"The program did not end within {TimeLimit.TotalSeconds} s.");
+            process.WaitForExit(); // the redirected output is read to its end
+            waited = true;
+        }
     }
 
     private static Result Run(string file, IReadOnlyList<string> args)
