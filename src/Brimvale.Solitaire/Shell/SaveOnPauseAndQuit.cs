@@ -12,8 +12,12 @@ public sealed class SaveOnPauseAndQuit : Component
 
     private float autosaveIn = -1;
 
-    /// Asks for a save a moment from now; a burst of moves saves once.
-    public void ScheduleAutosave() => autosaveIn = AutosaveDelay;
+    /// Asks for a save a moment from now. A save already pending is not pushed back, so a player moving
+    /// faster than once a second is still saved within a second of the first unsaved move.
+    public void ScheduleAutosave()
+    {
+        if (autosaveIn < 0) autosaveIn = AutosaveDelay;
+    }
 
     protected override void Update()
     {

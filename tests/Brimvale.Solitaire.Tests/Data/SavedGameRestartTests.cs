@@ -358,3 +358,25 @@ public sealed class AutosaveTests
         Assert.True(reread.HasKey(GameData.StoreKey));
     }
 }
+
+public sealed class AutosavePaceTests
+{
+    [Fact]
+    public void MovesFasterThanOnceASecondAreStillSavedWithinASecond()
+    {
+        using var folder = new TempFolder();
+        using var rig = new ResumeRig(folder.Path, seed: 4);
+        rig.NewGame();
+        var t = rig.Table;
+        var flushes = 0;
+        for (int i = 0; i < 6; i++)
+        {
+            t.ClickCardBackToOpen(t.washedCardsList[^1]);
+            rig.Host.RunSeconds(0.4);
+            var reread = new Brimvale.Engine.Storage.FilePreferenceStore(Path.Combine(folder.Path, Brimvale.Engine.Storage.DataFolder.StoreFileName), new Brimvale.Engine.Diagnostics.MemoryLog());
+            if (reread.HasKey(GameData.StoreKey)) flushes++;
+        }
+        // Six moves 0.4 s apart (2.4 s): saves must land during the burst, not only after it.
+        Assert.True(flushes >= 3, $"only {flushes} of 6 checks found a save");
+    }
+}
