@@ -159,8 +159,8 @@ public sealed class NewGamePage : Singleton<NewGamePage>
         SetUndoEnabled(false);
         Scene.HintDescText.Content = "";
         if (game.scoreMode == 3) score = -52;
+        Ending.CancelWinSequence();
         Scene.maskForWin.SetActive(false);
-        Scene.WinText.Node.SetActive(false);
         Hints.showHint = false;
 
         if (game.IsContinue)

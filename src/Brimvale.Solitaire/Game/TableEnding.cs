@@ -16,8 +16,17 @@ public sealed class TableEnding
     public const float NoCelebrationWait = 1.5f, BannerWait = 3f;
 
     private readonly NewGamePage t;
+    private Routine? winSequence;
 
     public TableEnding(NewGamePage table) => t = table;
+
+    /// A new game started while the way to the result was still running: that result belongs to the old game.
+    public void CancelWinSequence()
+    {
+        t.StopRoutine(winSequence);
+        winSequence = null;
+        t.Scene.WinText.Node.SetActive(false);
+    }
 
     private GameData Game => GameData.Instance;
 
@@ -35,7 +44,7 @@ public sealed class TableEnding
         t.SetUndoEnabled(false);
         SoundPlayer.PlayOneShot(t.Tree.Services, "win");
         // Celebrations are chosen in the customisation screens; until one plays, the short wait leads on.
-        t.StartRoutine(Wait(NoCelebrationWait));
+        winSequence = t.StartRoutine(Wait(NoCelebrationWait));
         AutoCompeltePanel.Instance?.Hide();
         return true;
     }
@@ -45,7 +54,7 @@ public sealed class TableEnding
     {
         Game.state = GameState.LevelClear;
         t.Scene.maskForWin.SetActive(false);
-        t.StartRoutine(Wait(0.3f));
+        winSequence = t.StartRoutine(Wait(0.3f));
     }
 
     private IEnumerator Wait(float waitTime)

@@ -23,7 +23,9 @@ public sealed class SaveOnPauseAndQuit : Component
     {
         if (autosaveIn < 0) return;
         autosaveIn -= Time.UnscaledDeltaTime;
-        if (autosaveIn < 0) SaveAll();
+        // The snapshot puts lifted cards back, so the autosave waits while the player holds or drags cards.
+        if (autosaveIn < 0 && NewGamePage.Instance is { } table && table.SelectedCardsList.Count > 0) autosaveIn = 0;
+        else if (autosaveIn < 0) SaveAll();
     }
 
     // With the application root present it does the save-all on pause and quit; this covers a table alone.

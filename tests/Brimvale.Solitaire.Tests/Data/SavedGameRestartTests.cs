@@ -380,3 +380,27 @@ public sealed class AutosavePaceTests
         Assert.True(flushes >= 3, $"only {flushes} of 6 checks found a save");
     }
 }
+
+public sealed class AutosaveWhileHoldingTests
+{
+    [Fact]
+    public void TheAutosaveNeverDropsCardsThePlayerIsHolding()
+    {
+        using var folder = new TempFolder();
+        using var rig = new ResumeRig(folder.Path, seed: 8);
+        rig.NewGame();
+        rig.Host.RunSeconds(1.5); // the first layout pass puts lifted cards back; let it happen first
+        var t = rig.Table;
+        t.ClickCardBackToOpen(t.washedCardsList[^1]);
+        rig.Host.Tree.Tweens.CompleteAll();
+        t.OpenCardsList[^1].OnSeclected();
+        Assert.Single(t.SelectedCardsList);
+        rig.Host.RunSeconds(2);
+        Assert.Single(t.SelectedCardsList);
+
+        t.Hand.CancelSelectCardList(true);
+        rig.Host.RunSeconds(0.2);
+        var reread = new Brimvale.Engine.Storage.FilePreferenceStore(Path.Combine(folder.Path, Brimvale.Engine.Storage.DataFolder.StoreFileName), new Brimvale.Engine.Diagnostics.MemoryLog());
+        Assert.True(reread.HasKey(GameData.StoreKey));
+    }
+}
