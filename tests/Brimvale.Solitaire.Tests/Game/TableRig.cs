@@ -11,7 +11,8 @@ public sealed class TableRig : IDisposable
     public readonly HeadlessHost Host;
     private readonly string? assetsFolder;
 
-    public TableRig(bool firstRun = false, string? firstGameDeal = null, int seed = 1, Action? beforeStart = null)
+    public TableRig(bool firstRun = false, string? firstGameDeal = null, int seed = 1, Action? beforeStart = null,
+        Engine.Web.IWebClient? web = null)
     {
         if (firstGameDeal != null)
         {
@@ -20,7 +21,7 @@ public sealed class TableRig : IDisposable
             File.WriteAllText(Path.Combine(assetsFolder, "Data", "1", "60"), firstGameDeal);
         }
         // An in-memory store: these tests are about the table; the store's own file behaviour is tested apart.
-        Host = HeadlessHost.Create(assetsRoot: assetsFolder, seed: seed, store: new Engine.Storage.MemoryPreferenceStore());
+        Host = HeadlessHost.Create(assetsRoot: assetsFolder, seed: seed, store: new Engine.Storage.MemoryPreferenceStore(), web: web);
         RecordStore.Install(Host.Services.Store, Host.Services.Log);
         PlayerData.Instance.NotFirstGame = !firstRun;
         beforeStart?.Invoke();
@@ -38,8 +39,12 @@ public sealed class TableRig : IDisposable
         RunDeal();
     }
 
+    /// Runs until the deal is over; a winnable deal still loading has not been dealt yet.
     public void RunDeal() =>
-        Host.RunUntil(() => GameData.Instance.state == GameState.Playing && !Table.Scene.maskForDealCard.ActiveSelf, "the deal ends", 300);
+        Host.RunUntil(() => !IsLoadingWinnableDeal && GameData.Instance.state == GameState.Playing && !Table.Scene.maskForDealCard.ActiveSelf,
+            "the deal ends", 300);
+
+    public bool IsLoadingWinnableDeal => Table.Node.GetComponent<Solitaire.Guidance.WinnableDeals>()?.IsLoading ?? false;
 
     public void Dispose()
     {
