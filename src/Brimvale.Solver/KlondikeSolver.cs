@@ -24,32 +24,46 @@ public sealed class KlondikeSolver
     private Frame[] frames = new Frame[256];
     private AppliedMove[] path = new AppliedMove[512];
     private int pathLength;
+    // Whether the last search stopped at its budget rather than running out of boards: another
+    // order of the same moves reaches the same boards, so only then is a restart worth it.
+    private bool outOfBudget;
 
     /// Solves a deal (see <see cref="Position.FromDeal"/>).
     public SolveResult Solve(IReadOnlyList<int> deal, int drawCount, bool vegas = false, SolverOptions? options = null) =>
         Solve(Position.FromDeal(deal, drawCount, vegas), options);
 
     /// Throws <see cref="ArgumentException"/> when the position is not a legal board.
-    /// A quarter of the node budget first goes to a focused search (see <see cref="MoveGenerator"/>);
-    /// when it finds no win, the full search decides with the rest.
+    /// Up to half of the node budget first goes to focused searches (see <see cref="MoveGenerator"/>):
+    /// an eighth to the tuned order, then short restarts in other orders, since a search that wanders
+    /// off after one poor early move often wins at once in another order. When none finds a win (or a
+    /// focused search runs out of boards), the full search decides with the rest.
     public SolveResult Solve(Position position, SolverOptions? options = null)
     {
         options ??= new SolverOptions();
         var clock = Stopwatch.StartNew();
         long deadline = options.TimeBudget is { } t ? (long)(t.TotalSeconds * Stopwatch.Frequency) : long.MaxValue;
         long nodes = 0;
-        var outcome = Search(position, true, options.NodeBudget / 4, deadline, clock, ref nodes);
+        var outcome = SolveOutcome.GaveUp;
+        outOfBudget = true;
+        long restarts = options.NodeBudget / 2;
+        for (int salt = 0; outcome == SolveOutcome.GaveUp && nodes < restarts && outOfBudget; salt++)
+        {
+            long round = Math.Min(restarts, nodes + RoundBudget(options.NodeBudget, salt));
+            outcome = Search(position, true, salt, round, deadline, clock, ref nodes);
+            if (clock.ElapsedTicks > deadline) break;
+        }
         if (outcome != SolveOutcome.Won)
-            outcome = Search(position, false, options.NodeBudget, deadline, clock, ref nodes);
+            outcome = Search(position, false, 0, options.NodeBudget, deadline, clock, ref nodes);
         var steps = outcome == SolveOutcome.Won ? SolutionWriter.Write(position, path.AsSpan(0, pathLength)) : (IReadOnlyList<SolutionStep>)Array.Empty<SolutionStep>();
         return new SolveResult(outcome, steps, nodes, clock.Elapsed);
     }
 
-    private SolveOutcome Search(Position position, bool focused, long budget, long deadline, Stopwatch clock, ref long nodes)
+    private SolveOutcome Search(Position position, bool focused, int salt, long budget, long deadline, Stopwatch clock, ref long nodes)
     {
         board.Load(position);
         visited.Clear();
         pathLength = 0;
+        outOfBudget = false;
         nodes++;
 
         PlaySafeMoves();
@@ -58,7 +72,7 @@ public sealed class KlondikeSolver
         visited.Add(board.Key());
 
         int depth = 0;
-        PushFrame(ref depth, 0, 0, focused);
+        PushFrame(ref depth, 0, 0, focused, salt);
         while (depth > 0)
         {
             ref var frame = ref frames[depth - 1];
@@ -80,16 +94,23 @@ public sealed class KlondikeSolver
                 continue;
             }
             nodes++;
-            if (nodes >= budget || ((nodes & 1023) == 0 && clock.ElapsedTicks > deadline)) return SolveOutcome.GaveUp;
-            PushFrame(ref depth, frames[depth - 1].End, applied, focused);
+            if (nodes >= budget || ((nodes & 1023) == 0 && clock.ElapsedTicks > deadline))
+            {
+                outOfBudget = true;
+                return SolveOutcome.GaveUp;
+            }
+            PushFrame(ref depth, frames[depth - 1].End, applied, focused, salt);
         }
         return focused ? SolveOutcome.GaveUp : SolveOutcome.ProvenLost;
     }
 
-    private void PushFrame(ref int depth, int start, int applied, bool focused)
+    // The first focused round keeps the tuned order and a larger share; later rounds are short.
+    private static long RoundBudget(long total, int salt) => salt == 0 ? total / 8 : Math.Max(1, total / 64);
+
+    private void PushFrame(ref int depth, int start, int applied, bool focused, int salt)
     {
         if (depth == frames.Length) Array.Resize(ref frames, frames.Length * 2);
-        int end = MoveGenerator.Generate(board, ref moves, start, focused);
+        int end = MoveGenerator.Generate(board, ref moves, start, focused, salt);
         frames[depth++] = new Frame { Start = start, End = end, Next = start, Applied = applied };
     }
 

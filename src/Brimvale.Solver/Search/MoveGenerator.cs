@@ -19,7 +19,9 @@ internal static class MoveGenerator
     private const int from_foundation = 6;
     private const int empty_target = 60;
 
-    public static int Generate(SearchBoard b, ref Move[] buffer, int start, bool focused)
+    /// A non-zero <paramref name="salt"/> gives another order: the classes are ranked anew and the
+    /// moves within each are shuffled, still by their cards alone, so that restarts walk other lines.
+    public static int Generate(SearchBoard b, ref Move[] buffer, int start, bool focused, int salt = 0)
     {
         if (buffer.Length < start + 512) Array.Resize(ref buffer, Math.Max(buffer.Length * 2, start + 512));
         int n = start;
@@ -104,8 +106,29 @@ internal static class MoveGenerator
             }
         }
 
+        if (salt != 0) Shuffle(buffer, start, n, salt);
         SortByScore(buffer, start, n);
         return n;
+    }
+
+    // The new rank of a class and the tie-break within it are hashes of the salt and the cards, so
+    // the order still does not depend on column numbers.
+    private static void Shuffle(Move[] buffer, int start, int end, int salt)
+    {
+        for (int i = start; i < end; i++)
+        {
+            int score = buffer[i].Score;
+            uint cls = Mix((uint)(score >> 24) * 0x27D4EB2Fu ^ (uint)salt * 0x165667B1u);
+            uint tie = Mix((uint)(score & 0xFFFF) * 0x9E3779B1u ^ (uint)salt * 0x85EBCA6Bu ^ (uint)buffer[i].Kind * 0xC2B2AE35u);
+            buffer[i].Score = (int)(cls % 6) << 24 | (int)(tie & 0xFFFF);
+        }
+    }
+
+    private static uint Mix(uint h)
+    {
+        h ^= h >> 15;
+        h *= 0x2C1B3C6Du;
+        return h ^ (h >> 13);
     }
 
     private static int AddTalonMoves(SearchBoard b, Move[] buffer, int n, Span<int> hosts, int firstEmpty)
