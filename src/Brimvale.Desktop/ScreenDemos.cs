@@ -129,26 +129,7 @@ public static class ScreenDemos
         game.scoreMode = 2;
         game.cardMode = 1;
         game.Intial();
-        var piles = new List<CardDummyList>();
-        for (int p = 0; p < SavedBoard.PileCount; p++) piles.Add(new CardDummyList());
-        foreach (var (pile, text) in board)
-        {
-            int index = pile switch { Piles.Stock => 0, Piles.Waste => 1, <= 6 => pile + 2, _ => pile - Piles.FirstFoundation + 9 };
-            foreach (var word in text.Split(' '))
-            {
-                bool back = word.StartsWith('#');
-                var card = PokerCardsForRestart.StringToPokerCardsForRestart(back ? word[1..] : word);
-                piles[index].PokerCardOptionsLists.Add(new PokerCardOptions
-                {
-                    Id = piles[index].PokerCardOptionsLists.Count,
-                    CardNumber = card.CardNumber,
-                    CardSuit = card.CardSuit,
-                    CardColumn = pile,
-                    Isback = back,
-                    CardPosition = pile >= 7 ? new Vector3(-300 + 100 * (pile - 7), 523, 0) : new Vector3(150, 523, 0),
-                });
-            }
-        }
+        var piles = BoardText.ToSnapshot(board, pile => pile >= 7 ? new Vector2(-300 + 100 * (pile - 7), 523) : new Vector2(150, 523));
         game.PokerCardOptionsLists = piles;
         game.IsContinue = true;
     }

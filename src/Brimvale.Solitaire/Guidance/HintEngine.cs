@@ -53,18 +53,14 @@ public sealed class HintEngine
         CheckOpenList(showHint);
     }
 
-    private bool found;
-
     private void Add(bool record, int from, int to, bool lastCard)
     {
         t.haveCanMoveCards = true;
-        found = true;
         if (record) HintObjList.Add(new HintCardInfo(from, to, lastCard));
     }
 
     private void CheckGameColumns(bool record)
     {
-        found = false;
         var columns = t.DealCardsTotalList;
         for (int target = 0; target < 7; target++)
         {

@@ -4,8 +4,7 @@ using Brimvale.Solitaire.Game;
 
 namespace Brimvale.Solitaire.Tests.Game;
 
-/// Lays a hand-made board on the table through the saved-game restore. Piles are written as card texts
-/// separated by spaces, bottom first; a leading '#' marks a face-down card. Keys are pile numbers.
+/// Lays a hand-made board (see BoardText) on the table through the saved-game restore. Keys are pile numbers.
 public static class BoardFixture
 {
     public static void Lay(TableRig rig, Dictionary<int, string> piles, int scoreMode = 2, int drawMode = 1, int score = 0)
@@ -15,35 +14,14 @@ public static class BoardFixture
         game.cardMode = drawMode;
         game.Intial();
         game.score = score;
-        var snapshot = new List<CardDummyList>();
-        for (int p = 0; p < SavedBoard.PileCount; p++) snapshot.Add(new CardDummyList());
-        foreach (var (pile, text) in piles)
+        var table = rig.Table;
+        var snapshot = BoardText.ToSnapshot(piles, pile => pile switch
         {
-            int index = pile switch { Piles.Stock => 0, Piles.Waste => 1, <= 6 => pile + 2, _ => pile - Piles.FirstFoundation + 9 };
-            var table = rig.Table;
-            var position = pile switch
-            {
-                Piles.Stock => table.initCardPos,
-                Piles.Waste => table.openCardPos,
-                >= 7 => table.Layout.EndPositionGet(pile - 7),
-                _ => Vector2.Zero,
-            };
-            int id = 0;
-            foreach (var word in text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
-            {
-                bool back = word.StartsWith('#');
-                var card = PokerCardsForRestart.StringToPokerCardsForRestart(back ? word[1..] : word);
-                snapshot[index].PokerCardOptionsLists.Add(new PokerCardOptions
-                {
-                    Id = id++,
-                    CardNumber = card.CardNumber,
-                    CardSuit = card.CardSuit,
-                    CardColumn = pile,
-                    Isback = pile == Piles.Stock || back,
-                    CardPosition = new Vector3(position, 0),
-                });
-            }
-        }
+            Piles.Stock => table.initCardPos,
+            Piles.Waste => table.openCardPos,
+            >= 7 => table.Layout.EndPositionGet(pile - 7),
+            _ => Vector2.Zero,
+        });
         game.PokerCardOptionsLists = snapshot;
         game.stepActions = new();
         game.IsContinue = true;
