@@ -1,0 +1,50 @@
+using Brimvale.Solver.Cards;
+using Brimvale.Solver.Positions;
+using Brimvale.Solver.Search;
+using static Brimvale.Solver.Tests.Boards;
+
+namespace Brimvale.Solver.Tests.Search;
+
+public class DeadlockTests
+{
+    // The given columns first; the cards left over fill the stock (highest ranks) and the other
+    // columns, whose hidden cards fall in rank upwards so that they lock nothing themselves.
+    private static Position Filled(params string[] columns)
+    {
+        var used = new HashSet<int>(columns.SelectMany(c => Cs(c.Replace("/", " "))));
+        var rest = Enumerable.Range(0, Card.Count).Where(c => !used.Contains(c)).OrderByDescending(Card.Rank).ThenBy(c => c).ToArray();
+        var stock = rest.Take(24).ToArray();
+        var left = rest.Skip(24).ToArray();
+        int free = 7 - columns.Length;
+        var all = columns.ToList();
+        for (int k = 0; k < free; k++)
+        {
+            var part = left.Where((_, i) => i % free == k).ToArray();
+            all.Add(string.Join(' ', part[..^1].Select(Name)) + " / " + Name(part[^1]));
+        }
+        return Make(1, all.ToArray(), stock: string.Join(' ', stock.Select(Name)));
+    }
+
+    private static string Name(int card) => "A23456789TJQK"[Card.Rank(card) - 1].ToString() + "SHCD"[Card.Suit(card)];
+
+    public static TheoryData<string, Position, bool> Boards => new()
+    {
+        // 5♠ needs 3♠ (under it) and 6♥ (under it) or 6♦ (under 6♣); 6♣ needs 2♣ (under it) and
+        // 7♦ (under it) or 7♥ (under 5♠): neither can leave first.
+        { "two hidden cards holding each other's way out", Filled("3S 6H 7H 5S / QC", "6D 7D 2C 6C / QH"), true },
+        { "the same with 7♥ above 5♠, free once 5♠ is out", Filled("3S 6H 5S 7H / QC", "6D 7D 2C 6C / QH"), false },
+        { "a hidden card deep in its pile over its lower suit and both hosts", Filled("6H 8C 8S 7H 2D / QC"), true },
+        // 7♥ sits on 8♠ in a face-up run: the run can move and take 7♥ off the hidden cards.
+        { "a face-up card in a run over its needs", Filled("6H 8C / 8S 7H"), false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Boards))]
+    public void LocksAreFoundOnlyWhereNoCardCanLeaveFirst(string name, Position position, bool stuck)
+    {
+        var board = new SearchBoard();
+        board.Load(position);
+
+        Assert.True(stuck == Deadlock.IsStuck(board), name);
+    }
+}
