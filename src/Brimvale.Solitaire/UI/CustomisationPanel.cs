@@ -42,7 +42,6 @@ public abstract class CustomisationPanel<T> : Singleton<T>, ICustomisationPanel 
 
     private Node panel = null!;
     private KeyFocus focus = null!;
-    private TableKeysHold keys;
 
     /// Redraws what shows the category's choice on the table; the celebration has nothing to redraw.
     protected abstract void ApplyToTable(NewGamePage table);
@@ -169,7 +168,6 @@ public abstract class CustomisationPanel<T> : Singleton<T>, ICustomisationPanel 
         var backKeys = BackKeyManager.Init;
         if (backKeys != null && backKeys.GetDelegateFromKey(BackKeyName) == null)
             backKeys.ReceiveDelegateArgsFunc(BackKeyName, OnBackKeyPressed, false, 1f);
-        keys.Take();
         focus.FocusOn(Category.Get(CommonSetting.Instance));
         Popup.OnShowPopup(panel);
     }
@@ -208,7 +206,6 @@ public abstract class CustomisationPanel<T> : Singleton<T>, ICustomisationPanel 
         BackKeyManager.Init?.RescindDelegate(BackKeyName);
         SettingPanel.Instance?.Refresh(Category.Row);
         SettingPanel.SaveSettings(Tree.Services);
-        keys.Release();
         if (Standalone) Node.Destroy();
         else Node.SetActive(false);
     }
@@ -217,7 +214,6 @@ public abstract class CustomisationPanel<T> : Singleton<T>, ICustomisationPanel 
     protected override void OnDestroy()
     {
         BackKeyManager.Init?.RescindDelegate(BackKeyName);
-        keys.Release();
         base.OnDestroy();
     }
 

@@ -28,7 +28,6 @@ public sealed class SettingPanel : Singleton<SettingPanel>
 
     public SettingPanelView View { get; private set; } = null!;
     private KeyFocus focus = null!;
-    private TableKeysHold keys;
 
     public static Node Build(ResourceStore res)
     {
@@ -121,7 +120,6 @@ public sealed class SettingPanel : Singleton<SettingPanel>
         var backKeys = BackKeyManager.Init;
         if (backKeys != null && backKeys.GetDelegateFromKey(BackKeyName) == null)
             backKeys.ReceiveDelegateArgsFunc(BackKeyName, OnBackKeyPressed, false, 1f);
-        keys.Take();
         Popup.OnShowPopup(View.Panel);
     }
 
@@ -130,7 +128,6 @@ public sealed class SettingPanel : Singleton<SettingPanel>
     {
         SaveSettings(Tree.Services);
         BackKeyManager.Init?.RescindDelegate(BackKeyName);
-        keys.Release();
         Node.Destroy();
     }
 
@@ -138,7 +135,6 @@ public sealed class SettingPanel : Singleton<SettingPanel>
     protected override void OnDestroy()
     {
         BackKeyManager.Init?.RescindDelegate(BackKeyName);
-        keys.Release();
         base.OnDestroy();
     }
 

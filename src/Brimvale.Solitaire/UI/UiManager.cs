@@ -23,8 +23,18 @@ public sealed class UiManager : Singleton<UiManager>
 
     public Node MenuScreen = null!;
     public Node menuScreenFullBGImg = null!;
-    public GameState currentGameState;
-    public GameMode GameType;
+    /// The record's state before a screen paused the game; one holder for the menu and the dialogs.
+    public GameState currentGameState
+    {
+        get => Dialogs.ScreenState.currentGameState;
+        set => Dialogs.ScreenState.currentGameState = value;
+    }
+
+    public GameMode GameType
+    {
+        get => Dialogs.ScreenState.GameType;
+        set => Dialogs.ScreenState.GameType = value;
+    }
     public bool IsHintDailychallange;
     public bool IsMenuOpen { get; private set; }
 

@@ -12,7 +12,6 @@ public sealed class UnlockPrompts : Component
     public const string BackKeyName = "UnlockPrompt";
 
     private Dialog dialog = null!;
-    private TableKeysHold keys;
 
     /// The open prompt, or null.
     public static UnlockPrompts? Current { get; private set; }
@@ -55,7 +54,6 @@ public sealed class UnlockPrompts : Component
         prompt.dialog = d;
         Current = prompt;
         BackKeyManager.Init?.ReceiveDelegateArgsFunc(BackKeyName, _ => { prompt.Close(); return false; }, false, 1f);
-        prompt.keys.Take();
         Popup.OnShowPopup(d.Panel);
         return prompt;
     }
@@ -65,7 +63,6 @@ public sealed class UnlockPrompts : Component
         if (Node.IsDestroyed) return;
         if (Current == this) Current = null;
         BackKeyManager.Init?.RescindDelegate(BackKeyName);
-        keys.Release();
         Node.Destroy();
     }
 
@@ -74,7 +71,6 @@ public sealed class UnlockPrompts : Component
     {
         if (Current == this) Current = null;
         BackKeyManager.Init?.RescindDelegate(BackKeyName);
-        keys.Release();
     }
 
     protected override void Update()

@@ -21,7 +21,6 @@ public sealed class LoadingPanel : Singleton<LoadingPanel>
     /// The spinner node that turns.
     public Node LoadingTranform = null!;
 
-    private TableKeysHold tableKeys;
     private bool loading;
 
     public bool IsLoading => loading && !IsDestroyed;
@@ -69,7 +68,6 @@ public sealed class LoadingPanel : Singleton<LoadingPanel>
         if (loading) return;
         loading = true;
         LoadingTranform.LocalRotation = 0;
-        tableKeys.Take();
         Dialogs.TakeBackKey(BackKeyName, static () => { });
     }
 
@@ -103,6 +101,5 @@ public sealed class LoadingPanel : Singleton<LoadingPanel>
     private void Release()
     {
         Dialogs.ReleaseBackKey(BackKeyName);
-        tableKeys.Release();
     }
 }
