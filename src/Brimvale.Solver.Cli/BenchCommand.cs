@@ -10,7 +10,7 @@ internal static class BenchCommand
 {
     public static int Run(string[] args)
     {
-        var a = new Arguments(args, "--vegas");
+        var a = new Arguments(args, "--vegas", "--list-undecided");
         int count = (int)a.Number("--deals", 1000);
         int draw = (int)a.Number("--draw", 1);
         int threads = (int)a.Number("--threads", 1);
@@ -49,6 +49,11 @@ internal static class BenchCommand
         }
         wall.Stop();
         Report(outcomes, millis, nodes, draw, vegas, threads, seed, options.NodeBudget, wall.Elapsed);
+        if (a.Flag("--list-undecided"))
+        {
+            var undecided = Enumerable.Range(0, count).Where(i => outcomes[i] == SolveOutcome.GaveUp).Select(i => seed + (ulong)i);
+            Console.WriteLine($"undecided seeds: {string.Join(' ', undecided)}");
+        }
         return 0;
     }
 

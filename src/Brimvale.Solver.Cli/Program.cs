@@ -9,7 +9,7 @@ static int Usage()
     Console.Error.WriteLine("""
         usage:
           brimvale-solver solve <deal text | file> [--draw 1|3] [--vegas] [--budget NODES]
-          brimvale-solver bench --deals N --draw 1|3 [--threads N] [--seed S] [--budget NODES]
+          brimvale-solver bench --deals N --draw 1|3 [--threads N] [--seed S] [--budget NODES] [--list-undecided]
         """);
     return 2;
 }

@@ -88,7 +88,8 @@ public sealed class KlondikeSolver
             PlaySafeMoves();
             int applied = pathLength - before;
             if (IsWon()) return PlayOut();
-            if (Deadlock.IsStuck(board) || !visited.Add(board.Key()))
+            // A stuck board is kept as seen too, so it is judged once.
+            if (!visited.Add(board.Key()) || Deadlock.IsStuck(board))
             {
                 for (int i = 0; i < applied; i++) board.Revert(path[--pathLength]);
                 continue;
