@@ -42,4 +42,6 @@ internal struct AppliedMove
     public byte WastePos;
     public byte TalonLen;
     public sbyte Passes;
+    public ulong PlacesLow;
+    public ulong PlacesHigh;
 }

@@ -10,35 +10,21 @@ internal sealed partial class SearchBoard
     /// passes every talon card stays reachable, so the waste position is left out.
     public BoardKey Key()
     {
-        ulong low = 0, high = 0;
+        ulong low = placesLow, high = placesHigh;
         Span<int> pairs = stackalloc int[Columns];
         int pairCount = 0;
         for (int c = 0; c < Columns; c++)
         {
-            int len = Len[c];
-            if (len == 0) continue;
-            var col = Col[c];
             int down = Down[c];
-            for (int i = down; i < len; i++)
+            if (down == 0) continue;
+            int pair = (Col[c][down - 1] << 6) | Col[c][down];
+            int k = pairCount++;
+            while (k > 0 && pairs[k - 1] > pair)
             {
-                int card = col[i];
-                ulong code;
-                if (i == down) code = down > 0 ? 0UL : 3UL;
-                else code = (SuitOf[col[i - 1]] >> 1) == 0 ? 1UL : 2UL;
-                if (card < 32) low |= code << (card * 2);
-                else high |= code << ((card - 32) * 2);
+                pairs[k] = pairs[k - 1];
+                k--;
             }
-            if (down > 0)
-            {
-                int pair = (col[down - 1] << 6) | col[down];
-                int k = pairCount++;
-                while (k > 0 && pairs[k - 1] > pair)
-                {
-                    pairs[k] = pairs[k - 1];
-                    k--;
-                }
-                pairs[k] = pair;
-            }
+            pairs[k] = pair;
         }
         ulong found = (ulong)(Found[0] | Found[1] << 4 | Found[2] << 8 | Found[3] << 12);
         ulong passes = Passes < 0 ? 0UL : (ulong)Passes;
@@ -52,5 +38,22 @@ internal sealed partial class SearchBoard
             else c3 |= (ulong)pairs[k] << (12 * (k - 2));
         }
         return new BoardKey(low, high, c2, c3);
+    }
+
+    // The face-up cards' places (see Key), two bits a card, kept up to date by every move and
+    // restored by its revert, so that a key costs only the hidden piles' pairs.
+    private ulong placesLow, placesHigh;
+
+    // The place code of the face-up card at index i of column c.
+    private ulong PlaceOf(int c, int i)
+    {
+        if (i == Down[c]) return Down[c] > 0 ? 0UL : 3UL;
+        return (SuitOf[Col[c][i - 1]] >> 1) == 0 ? 1UL : 2UL;
+    }
+
+    private void SetPlace(int card, ulong code)
+    {
+        if (card < 32) placesLow = placesLow & ~(3UL << (card * 2)) | code << (card * 2);
+        else placesHigh = placesHigh & ~(3UL << ((card - 32) * 2)) | code << ((card - 32) * 2);
     }
 }

@@ -82,6 +82,11 @@ internal sealed partial class SearchBoard
         }
         DrawCount = position.DrawCount;
         Passes = position.PassesLeft;
+        placesLow = placesHigh = 0;
+        for (int c = 0; c < Columns; c++)
+        {
+            for (int i = Down[c]; i < Len[c]; i++) SetPlace(Col[c][i], PlaceOf(c, i));
+        }
     }
 
     public bool Playable(int card) => Found[SuitOf[card]] == RankOf[card] - 1;
@@ -113,6 +118,8 @@ internal sealed partial class SearchBoard
         done.TalonLen = (byte)TalonLen;
         done.Passes = (sbyte)Passes;
         done.Count = 1;
+        done.PlacesLow = placesLow;
+        done.PlacesHigh = placesHigh;
         switch (m.Kind)
         {
             case MoveKind.ColumnToFoundation:
@@ -122,6 +129,7 @@ internal sealed partial class SearchBoard
                 done.Card = (byte)card;
                 Found[SuitOf[card]]++;
                 FoundTotal++;
+                SetPlace(card, 0);
                 done.Flipped = FlipIfUncovered(c);
                 break;
             }
@@ -129,11 +137,12 @@ internal sealed partial class SearchBoard
             {
                 int c = m.From, d = m.To, j = m.Start;
                 int count = Len[c] - j;
-                Array.Copy(Col[c], j, Col[d], Len[d], count);
+                CopyCards(Col[c], j, Col[d], Len[d], count);
                 Len[d] += count;
                 Len[c] = j;
                 done.Card = Col[d][Len[d] - count];
                 done.Count = (byte)count;
+                SetPlace(done.Card, PlaceOf(d, Len[d] - count));
                 done.Flipped = FlipIfUncovered(c);
                 break;
             }
@@ -152,6 +161,7 @@ internal sealed partial class SearchBoard
                 else
                 {
                     Col[m.To][Len[m.To]++] = (byte)card;
+                    SetPlace(card, PlaceOf(m.To, Len[m.To] - 1));
                 }
                 break;
             }
@@ -162,6 +172,7 @@ internal sealed partial class SearchBoard
                 Found[suit]--;
                 FoundTotal--;
                 Col[m.To][Len[m.To]++] = (byte)card;
+                SetPlace(card, PlaceOf(m.To, Len[m.To] - 1));
                 done.Card = (byte)card;
                 break;
             }
@@ -171,6 +182,8 @@ internal sealed partial class SearchBoard
     public void Revert(in AppliedMove done)
     {
         var m = done.Move;
+        placesLow = done.PlacesLow;
+        placesHigh = done.PlacesHigh;
         switch (m.Kind)
         {
             case MoveKind.ColumnToFoundation:
@@ -184,7 +197,7 @@ internal sealed partial class SearchBoard
                 if (done.Flipped) Down[m.From]++;
                 int count = done.Count;
                 Len[m.To] -= count;
-                Array.Copy(Col[m.To], Len[m.To], Col[m.From], Len[m.From], count);
+                CopyCards(Col[m.To], Len[m.To], Col[m.From], Len[m.From], count);
                 Len[m.From] += count;
                 break;
             }
@@ -211,12 +224,19 @@ internal sealed partial class SearchBoard
         }
     }
 
+    // Moves are a few cards long; a plain loop beats the call overhead of Array.Copy here.
+    private static void CopyCards(byte[] from, int start, byte[] to, int at, int count)
+    {
+        for (int i = 0; i < count; i++) to[at + i] = from[start + i];
+    }
+
     // The game turns an uncovered face-down card up at once.
     private bool FlipIfUncovered(int c)
     {
         if (Down[c] > 0 && Len[c] == Down[c])
         {
             Down[c]--;
+            SetPlace(Col[c][Down[c]], PlaceOf(c, Down[c]));
             return true;
         }
         return false;
@@ -226,14 +246,14 @@ internal sealed partial class SearchBoard
     {
         int card = Talon[index];
         TalonLen--;
-        Array.Copy(Talon, index + 1, Talon, index, TalonLen - index);
+        for (int i = index; i < TalonLen; i++) Talon[i] = Talon[i + 1];
         TalonMask &= ~(1u << talonBit[card]);
         return card;
     }
 
     private void PutBackInTalon(int index, byte card)
     {
-        Array.Copy(Talon, index, Talon, index + 1, TalonLen - index);
+        for (int i = TalonLen; i > index; i--) Talon[i] = Talon[i - 1];
         Talon[index] = card;
         TalonLen++;
         TalonMask |= 1u << talonBit[card];
