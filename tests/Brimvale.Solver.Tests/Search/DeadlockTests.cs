@@ -34,6 +34,10 @@ public class DeadlockTests
         { "two hidden cards holding each other's way out", Filled("3S 6H 7H 5S / QC", "6D 7D 2C 6C / QH"), true },
         { "the same with 7♥ above 5♠, free once 5♠ is out", Filled("3S 6H 5S 7H / QC", "6D 7D 2C 6C / QH"), false },
         { "a hidden card deep in its pile over its lower suit and both hosts", Filled("6H 8C 8S 7H 2D / QC"), true },
+        // 7♥ needs 6♥ (under it) and 8♠ (under it) or 8♣, which is in the stock; 8♣ needs 2♣ and
+        // both red nines, all under 7♥: the talon card never comes out, so neither does 7♥.
+        { "a hidden card whose other host is held in the talon", Filled("6H 2C 9H 9D 8S 7H / QC"), true },
+        { "the same with 9♦ on top of a column, free to take 8♣", Filled("6H 2C 9H 3C 8S 7H / QC", "5D / 9D"), false },
         // 7♥ sits on 8♠ in a face-up run: the run can move and take 7♥ off the hidden cards.
         { "a face-up card in a run over its needs", Filled("6H 8C / 8S 7H"), false },
     };
