@@ -89,7 +89,8 @@ public sealed class KlondikeSolver
             int applied = pathLength - before;
             if (IsWon()) return PlayOut();
             // A stuck board is kept as seen too, so it is judged once.
-            if (!visited.Add(board.Key()) || Deadlock.IsStuck(board))
+            var key = board.Key();
+            if (!visited.Add(key) || (!focused && IsDominated(key)) || Deadlock.IsStuck(board))
             {
                 for (int i = 0; i < applied; i++) board.Revert(path[--pathLength]);
                 continue;
@@ -119,6 +120,20 @@ public sealed class KlondikeSolver
     {
         if (pathLength == path.Length) Array.Resize(ref path, path.Length * 2);
         board.Apply(move, out path[pathLength++]);
+    }
+
+    // With unlimited passes a shorter waste of the same talon reaches every card a longer one
+    // does (draw on to the longer, or recycle), so a board seen with a waste shorter by whole
+    // draws has this board's every line and more: once that board is searched, this one is too.
+    private bool IsDominated(in BoardKey key)
+    {
+        int waste = SearchBoard.WasteInKey(key);
+        if (board.Passes >= 0 || waste == 0) return false;
+        for (int w = waste - board.DrawCount; w > 0; w -= board.DrawCount)
+        {
+            if (visited.Contains(SearchBoard.WithWaste(key, w))) return true;
+        }
+        return false;
     }
 
     private void PlaySafeMoves()

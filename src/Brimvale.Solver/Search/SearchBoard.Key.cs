@@ -29,7 +29,7 @@ internal sealed partial class SearchBoard
         ulong found = (ulong)(Found[0] | Found[1] << 4 | Found[2] << 8 | Found[3] << 12);
         ulong passes = Passes < 0 ? 0UL : (ulong)Passes;
         high |= found << 40 | passes << 56;
-        ulong waste = UnlimitedDrawOne ? 0UL : (ulong)WastePos;
+        ulong waste = (ulong)KeyWastePos();
         ulong c2 = TalonMask | waste << 24;
         ulong c3 = 0;
         for (int k = 0; k < pairCount; k++)
@@ -38,6 +38,20 @@ internal sealed partial class SearchBoard
             else c3 |= (ulong)pairs[k] << (12 * (k - 2));
         }
         return new BoardKey(low, high, c2, c3);
+    }
+
+    public static int WasteInKey(in BoardKey key) => (int)(key.C >> 24) & 31;
+
+    public static BoardKey WithWaste(in BoardKey key, int waste) => key with { C = key.C & ~(31UL << 24) | (ulong)waste << 24 };
+
+    // With unlimited passes, a waste holding a whole number of draws (or the whole talon) reaches
+    // just what an empty waste reaches: the cards at every draw from the start. With draw one
+    // every card is reachable, so the waste position never matters.
+    private int KeyWastePos()
+    {
+        if (Passes >= 0) return WastePos;
+        if (DrawCount == 1) return 0;
+        return WastePos % DrawCount == 0 || WastePos == TalonLen ? 0 : WastePos;
     }
 
     // The face-up cards' places (see Key), two bits a card, kept up to date by every move and

@@ -41,6 +41,17 @@ internal sealed class VisitedSet
         }
     }
 
+    public bool Contains(in BoardKey key)
+    {
+        int i = (int)key.Hash() & mask;
+        while (stamps[i] == stamp)
+        {
+            if (keys[i] == key) return true;
+            i = (i + 1) & mask;
+        }
+        return false;
+    }
+
     /// Adds the key; false when it was already there.
     public bool Add(in BoardKey key)
     {

@@ -42,6 +42,37 @@ public class BoardKeyTests
         Assert.True(checkedSteps > 100, $"only {checkedSteps} steps walked");
     }
 
+    // With unlimited passes, a waste of whole draws (or the whole talon) reaches what an empty
+    // waste reaches and counts as the same board; any other waste, or limited passes, does not.
+    [Theory]
+    [InlineData(3, Position.Unlimited, new[] { 3, 6, 21, 24 }, new[] { 1, 2, 4, 23 })]
+    [InlineData(1, Position.Unlimited, new[] { 1, 2, 7, 24 }, new int[0])]
+    [InlineData(3, 3, new int[0], new[] { 1, 3, 6, 24 })]
+    public void WastesThatReachTheSameCardsShareAKey(int draw, int passes, int[] same, int[] different)
+    {
+        var deal = Position.FromDeal(RandomDeal.Create(5), draw);
+        // The talon in drawing order: the stock's top card first.
+        var talon = deal.Stock.Reverse().ToArray();
+        BoardKey KeyWithWaste(int w)
+        {
+            var board = new SearchBoard();
+            board.Load(new Position
+            {
+                Columns = deal.Columns,
+                FaceDown = deal.FaceDown,
+                Waste = talon[..w],
+                Stock = talon[w..].Reverse().ToArray(),
+                Foundations = deal.Foundations,
+                DrawCount = draw,
+                PassesLeft = passes,
+            });
+            return board.Key();
+        }
+        var empty = KeyWithWaste(0);
+        foreach (int w in same) Assert.True(empty == KeyWithWaste(w), $"waste of {w} should share the key");
+        foreach (int w in different) Assert.False(empty == KeyWithWaste(w), $"waste of {w} should not share the key");
+    }
+
     // The talon's mask numbers the cards by their places in the talon the board was loaded with,
     // so only boards loaded alike agree on it.
     private static BoardKey WithoutTalonMask(BoardKey key) => key with { C = key.C >> 24 };
