@@ -27,6 +27,8 @@ public sealed class KlondikeSolver
     // Whether the last search stopped at its budget rather than running out of boards: another
     // order of the same moves reaches the same boards, so only then is a restart worth it.
     private bool outOfBudget;
+    // A talon card just laid on a column that the next move must cover (-1: none); see Visit.
+    private int pending = -1;
 
     /// Solves a deal (see <see cref="Position.FromDeal"/>).
     public SolveResult Solve(IReadOnlyList<int> deal, int drawCount, bool vegas = false, SolverOptions? options = null) =>
@@ -69,6 +71,7 @@ public sealed class KlondikeSolver
         PlaySafeMoves();
         if (IsWon()) return PlayOut();
         if (Deadlock.IsStuck(board)) return focused ? SolveOutcome.GaveUp : SolveOutcome.ProvenLost;
+        pending = -1;
         visited.Add(board.Key());
 
         int depth = 0;
@@ -88,9 +91,8 @@ public sealed class KlondikeSolver
             PlaySafeMoves();
             int applied = pathLength - before;
             if (IsWon()) return PlayOut();
-            // A stuck board is kept as seen too, so it is judged once.
-            var key = board.Key();
-            if (!visited.Add(key) || (!focused && IsDominated(key)) || Deadlock.IsStuck(board))
+            pending = move.Kind == MoveKind.TalonToColumn && board.UnlimitedDrawOne && board.IsColumnTop(path[before].Card, move.To) ? path[before].Card : -1;
+            if (!Visit(focused) || Deadlock.IsStuck(board))
             {
                 for (int i = 0; i < applied; i++) board.Revert(path[--pathLength]);
                 continue;
@@ -113,6 +115,7 @@ public sealed class KlondikeSolver
     {
         if (depth == frames.Length) Array.Resize(ref frames, frames.Length * 2);
         int end = MoveGenerator.Generate(board, ref moves, start, focused, salt);
+        if (pending >= 0) end = MoveGenerator.KeepCovering(board, moves, start, end, pending);
         frames[depth++] = new Frame { Start = start, End = end, Next = start, Applied = applied };
     }
 
@@ -120,6 +123,18 @@ public sealed class KlondikeSolver
     {
         if (pathLength == path.Length) Array.Resize(ref path, path.Length * 2);
         board.Apply(move, out path[pathLength++]);
+    }
+
+    // A stuck board is kept as seen too, so it is judged once. With draw one and unlimited passes
+    // a talon card can wait in the talon until just before a card is laid on it (it stays
+    // reachable, and the moves in between neither touch it nor its host, which it covers), so a
+    // board where one was just laid is searched only with moves that cover it; such a board is
+    // kept apart, and skipped when the same board was already searched with every move.
+    private bool Visit(bool focused)
+    {
+        var key = board.Key();
+        if (pending >= 0) return !visited.Contains(key) && visited.Add(SearchBoard.WithPending(key, pending));
+        return visited.Add(key) && (focused || !IsDominated(key));
     }
 
     // With unlimited passes a shorter waste of the same talon reaches every card a longer one

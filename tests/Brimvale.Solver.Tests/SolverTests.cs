@@ -44,8 +44,15 @@ public class SolverTests
         new[] { "AS / KS", "/2S", "/3S", "/4S", "/5S", "/6S", "/7S" },
         stock: "8S 9S TS JS QS", foundationTops: "KH KC KD");
 
+    // 8♠ covers A♠, 8♥ and 9♦ and needs a red nine: only 9♥, in the stock, is free, so it must
+    // be laid on 10♠ and then covered.
+    private static Position LayAndCoverBoard(int draw) => Make(draw,
+        new[] { "9D 8H AS / 8S", "/KH QS JH TS", "/2S", "/3S", "/4S", "/5S", "/6S" },
+        stock: "TD JD QD KD TH QH JS KS 7S 9S 9H", foundationTops: "7H KC 8D");
+
     public static TheoryData<string, Position, SolveOutcome> DecidedBoards => new()
     {
+        { "a stock card laid and covered, draw one", LayAndCoverBoard(1), SolveOutcome.Won },
         { "stock order, draw one", StockOrderBoard(1, Position.Unlimited), SolveOutcome.Won },
         { "stock order, draw one, one pass", StockOrderBoard(1, 1), SolveOutcome.ProvenLost },
         { "stock order, draw three", StockOrderBoard(3, Position.Unlimited), SolveOutcome.ProvenLost },
@@ -60,7 +67,7 @@ public class SolverTests
     {
         var result = new KlondikeSolver().Solve(board);
 
-        Assert.True(expected == result.Outcome, $"{name}: {result.Outcome}");
+        Assert.True(expected == result.Outcome, $"{name}: {result.Outcome} " + string.Join(", ", result.Steps));
         if (expected == SolveOutcome.Won) Assert.Equal(52, ReplayerFor(board).Play(result.Steps.Select(s => s.ToString())));
     }
 

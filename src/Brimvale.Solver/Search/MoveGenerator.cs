@@ -111,6 +111,18 @@ internal static class MoveGenerator
         return n;
     }
 
+    /// Keeps, in order, the moves that lay a card on the given column top.
+    public static int KeepCovering(SearchBoard b, Move[] buffer, int start, int end, int card)
+    {
+        int n = start;
+        for (int i = start; i < end; i++)
+        {
+            var m = buffer[i];
+            if (m.Kind != MoveKind.ColumnToFoundation && m.Kind != MoveKind.TalonToFoundation && b.IsColumnTop(card, m.To)) buffer[n++] = m;
+        }
+        return n;
+    }
+
     // The new rank of a class and the tie-break within it are hashes of the salt and the cards, so
     // the order still does not depend on column numbers.
     private static void Shuffle(Move[] buffer, int start, int end, int salt)

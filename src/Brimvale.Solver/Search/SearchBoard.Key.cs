@@ -40,6 +40,8 @@ internal sealed partial class SearchBoard
         return new BoardKey(low, high, c2, c3);
     }
 
+    public static BoardKey WithPending(in BoardKey key, int card) => key with { C = key.C | (ulong)(card + 1) << 53 };
+
     public static int WasteInKey(in BoardKey key) => (int)(key.C >> 24) & 31;
 
     public static BoardKey WithWaste(in BoardKey key, int waste) => key with { C = key.C & ~(31UL << 24) | (ulong)waste << 24 };

@@ -89,6 +89,8 @@ internal sealed partial class SearchBoard
         }
     }
 
+    public bool IsColumnTop(int card, int column) => Len[column] > 0 && Col[column][Len[column] - 1] == card;
+
     public bool Playable(int card) => Found[SuitOf[card]] == RankOf[card] - 1;
 
     /// A playable card that can go up at once without losing a win: aces and twos always, other
