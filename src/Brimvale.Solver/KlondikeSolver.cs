@@ -138,12 +138,21 @@ public sealed class KlondikeSolver
     }
 
     // With unlimited passes a shorter waste of the same talon reaches every card a longer one
-    // does (draw on to the longer, or recycle), so a board seen with a waste shorter by whole
-    // draws has this board's every line and more: once that board is searched, this one is too.
+    // does (draw on to the longer, or recycle), and any waste reaches what an empty one does; so a
+    // board seen with a waste shorter by whole draws, or with any waste when this one counts as
+    // empty, has this board's every line and more: once that board is searched, this one is too.
     private bool IsDominated(in BoardKey key)
     {
         int waste = SearchBoard.WasteInKey(key);
-        if (board.Passes >= 0 || waste == 0) return false;
+        if (board.Passes >= 0 || board.DrawCount == 1) return false;
+        if (waste == 0)
+        {
+            for (int w = 1; w < board.TalonLen; w++)
+            {
+                if (w % board.DrawCount != 0 && visited.Contains(SearchBoard.WithWaste(key, w))) return true;
+            }
+            return false;
+        }
         for (int w = waste - board.DrawCount; w > 0; w -= board.DrawCount)
         {
             if (visited.Contains(SearchBoard.WithWaste(key, w))) return true;
