@@ -29,6 +29,8 @@ public sealed class KlondikeSolver
     private bool outOfBudget;
     // A talon card just laid on a column that the next move must cover (-1: none); see Visit.
     private int pending = -1;
+    // Whether the current search merges boards one hop apart (full searches only; see Settle).
+    private bool hops;
 
     /// Solves a deal (see <see cref="Position.FromDeal"/>).
     public SolveResult Solve(IReadOnlyList<int> deal, int drawCount, bool vegas = false, SolverOptions? options = null) =>
@@ -51,24 +53,25 @@ public sealed class KlondikeSolver
         for (int salt = 0; outcome == SolveOutcome.GaveUp && nodes < restarts && outOfBudget; salt++)
         {
             long round = Math.Min(restarts, nodes + RoundBudget(options.NodeBudget, salt));
-            outcome = Search(position, true, salt, round, deadline, clock, ref nodes);
+            outcome = Search(position, true, salt, round, deadline, clock, ref nodes, options.MergeTwinHosts);
             if (clock.ElapsedTicks > deadline) break;
         }
         if (outcome != SolveOutcome.Won)
-            outcome = Search(position, false, 0, options.NodeBudget, deadline, clock, ref nodes);
+            outcome = Search(position, false, 0, options.NodeBudget, deadline, clock, ref nodes, options.MergeTwinHosts);
         var steps = outcome == SolveOutcome.Won ? SolutionWriter.Write(position, path.AsSpan(0, pathLength)) : (IReadOnlyList<SolutionStep>)Array.Empty<SolutionStep>();
         return new SolveResult(outcome, steps, nodes, clock.Elapsed);
     }
 
-    private SolveOutcome Search(Position position, bool focused, int salt, long budget, long deadline, Stopwatch clock, ref long nodes)
+    private SolveOutcome Search(Position position, bool focused, int salt, long budget, long deadline, Stopwatch clock, ref long nodes, bool mergeTwins)
     {
+        hops = mergeTwins && !focused;
         board.Load(position);
         visited.Clear();
         pathLength = 0;
         outOfBudget = false;
         nodes++;
 
-        PlaySafeMoves();
+        Settle();
         if (IsWon()) return PlayOut();
         if (Deadlock.IsStuck(board)) return focused ? SolveOutcome.GaveUp : SolveOutcome.ProvenLost;
         pending = -1;
@@ -87,11 +90,13 @@ public sealed class KlondikeSolver
             }
             var move = moves[frame.Next++];
             int before = pathLength;
+            if (move.Hop) Push(TwinHosts.HopOf(move));
+            int main = pathLength;
             Push(move);
-            PlaySafeMoves();
+            Settle();
             int applied = pathLength - before;
             if (IsWon()) return PlayOut();
-            pending = move.Kind == MoveKind.TalonToColumn && board.UnlimitedDrawOne && board.IsColumnTop(path[before].Card, move.To) ? path[before].Card : -1;
+            pending = move.Kind == MoveKind.TalonToColumn && board.UnlimitedDrawOne && board.IsAnyColumnTop(path[main].Card) ? path[main].Card : -1;
             if (!Visit(focused) || Deadlock.IsStuck(board))
             {
                 for (int i = 0; i < applied; i++) board.Revert(path[--pathLength]);
@@ -116,6 +121,7 @@ public sealed class KlondikeSolver
         if (depth == frames.Length) Array.Resize(ref frames, frames.Length * 2);
         int end = MoveGenerator.Generate(board, ref moves, start, focused, salt);
         if (pending >= 0) end = MoveGenerator.KeepCovering(board, moves, start, end, pending);
+        else if (hops) end = TwinHosts.AddHoppedMoves(board, ref moves, end, focused, salt);
         frames[depth++] = new Frame { Start = start, End = end, Next = start, Applied = applied };
     }
 
@@ -158,6 +164,19 @@ public sealed class KlondikeSolver
             if (visited.Contains(SearchBoard.WithWaste(key, w))) return true;
         }
         return false;
+    }
+
+    // The moves that can never cost a win and, in the full search, the hops to the board kept of
+    // two that reach each other (see TwinHosts), until none is left. Focused searches keep their
+    // own order, which finds most wins sooner.
+    private void Settle()
+    {
+        while (true)
+        {
+            PlaySafeMoves();
+            if (!hops || !TwinHosts.TryFindHop(board, out var hop)) return;
+            Push(hop);
+        }
     }
 
     private void PlaySafeMoves()

@@ -20,6 +20,11 @@ internal struct Move
     public byte Start;
     public bool Recycle;
     public int Score;
+    /// A hop (see <see cref="TwinHosts"/>) to play first: a column move given by these three.
+    public bool Hop;
+    public sbyte HopFrom;
+    public sbyte HopTo;
+    public byte HopStart;
 
     public static Move Make(MoveKind kind, int from, int to, int start, bool recycle, int score) => new()
     {

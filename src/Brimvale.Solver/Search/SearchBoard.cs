@@ -91,6 +91,15 @@ internal sealed partial class SearchBoard
 
     public bool IsColumnTop(int card, int column) => Len[column] > 0 && Col[column][Len[column] - 1] == card;
 
+    public bool IsAnyColumnTop(int card)
+    {
+        for (int c = 0; c < Columns; c++)
+        {
+            if (IsColumnTop(card, c)) return true;
+        }
+        return false;
+    }
+
     public bool Playable(int card) => Found[SuitOf[card]] == RankOf[card] - 1;
 
     /// A playable card that can go up at once without losing a win: aces and twos always, other

@@ -1,0 +1,190 @@
+namespace Brimvale.Solver.Search;
+
+/// Boards that differ only in which of its two hosts a card lies on count as one. When card X lies
+/// on one host and the other host is a column's top, X (with the cards on it) can hop to the other
+/// host and back again at once: the two boards reach each other, so they are won or lost alike.
+/// The search keeps one of them, X on the lower of the two hosts, and also tries the moves that
+/// only the other board has (those that need the lower host free), each behind the hop. A hop
+/// touches only X's run and the two hosts, so the hops of different cards are independent and a
+/// move needs at most one of them: a move needs the host it goes on, or the card it takes, to be a
+/// top, and every other hop still works after it, so the boards after it differ only by hops too.
+/// A host that could go home at once is uncovered rather than covered, so the automatic moves
+/// to the foundations stay the same on both boards.
+internal static class TwinHosts
+{
+    private static readonly int[] lowHost = new int[52];
+    private static readonly int[] highHost = new int[52];
+
+    static TwinHosts()
+    {
+        for (int x = 0; x < 52; x++) Hosts(x, out lowHost[x], out highHost[x]);
+    }
+
+    /// A hop that brings the board closer to the one kept: X from the higher host to a free lower
+    /// one, or off the lower host when that one could go home at once. Hops of different cards do
+    /// not touch each other, so the order they are found in does not change where they lead.
+    public static bool TryFindHop(SearchBoard b, out Move hop)
+    {
+        ulong tops = Tops(b);
+        for (int c = 0; c < SearchBoard.Columns; c++)
+        {
+            var col = b.Col[c];
+            for (int i = b.Down[c] + 1; i < b.Len[c]; i++)
+            {
+                // A face-up card always lies on one of its hosts.
+                int x = col[i], low = lowHost[x];
+                int to;
+                if (col[i - 1] == low) to = IsIn(tops, highHost[x]) && b.IsSafeToPlay(low) ? highHost[x] : -1;
+                else to = IsIn(tops, low) && !b.IsSafeToPlay(low) ? low : -1;
+                if (to < 0) continue;
+                hop = Move.Make(MoveKind.ColumnToColumn, c, ColumnOfTop(b, to), i, false, 0);
+                return true;
+            }
+        }
+        hop = default;
+        return false;
+    }
+
+    /// Adds, after the board's own moves, the moves of each board one hop away that need the
+    /// lower host free, each carrying its hop; cards in the order of their numbers, so that the
+    /// list does not depend on where columns stand. Returns the new end of the list. Unless told
+    /// to look at every hop, hops after which the lower host has nothing to do are passed over.
+    public static int AddHoppedMoves(SearchBoard b, ref Move[] buffer, int end, bool focused, int salt, bool everyHop = false)
+    {
+        ulong tops = Tops(b);
+        // x * 32 + its column: the cards on their lower host whose higher host is free.
+        Span<int> found = stackalloc int[24];
+        int count = 0;
+        for (int c = 0; c < SearchBoard.Columns; c++)
+        {
+            var col = b.Col[c];
+            for (int i = b.Down[c] + 1; i < b.Len[c]; i++)
+            {
+                int x = col[i];
+                Hosts(x, out int low, out int high);
+                if (col[i - 1] != low || !IsIn(tops, high)) continue;
+                if (!everyHop && !LowCouldMove(b, tops, x, low, i - 1)) continue;
+                int k = count++;
+                while (k > 0 && found[k - 1] >> 5 > x)
+                {
+                    found[k] = found[k - 1];
+                    k--;
+                }
+                found[k] = x << 5 | c;
+            }
+        }
+        for (int f = 0; f < count; f++)
+        {
+            int x = found[f] >> 5, lowColumn = found[f] & 31;
+            Hosts(x, out _, out int high);
+            int lowIndex = IndexOf(b, lowColumn, x) - 1;
+            var hop = Move.Make(MoveKind.ColumnToColumn, lowColumn, ColumnOfTop(b, high), lowIndex + 1, false, 0);
+            b.Apply(hop, out var done);
+            int xColumn = hop.To, xIndex = b.Len[hop.To] - done.Count;
+            int generated = MoveGenerator.Generate(b, ref buffer, end, focused, salt);
+            int n = end;
+            for (int i = end; i < generated; i++)
+            {
+                var m = buffer[i];
+                bool takesLow = (m.Kind == MoveKind.ColumnToFoundation || m.Kind == MoveKind.ColumnToColumn) && m.From == lowColumn && m.Start == lowIndex;
+                bool ontoLow = m.Kind != MoveKind.ColumnToFoundation && m.Kind != MoveKind.TalonToFoundation && m.To == lowColumn;
+                bool hopBack = m.Kind == MoveKind.ColumnToColumn && m.From == xColumn && m.Start == xIndex;
+                if ((!takesLow && !ontoLow) || hopBack) continue;
+                m.Hop = true;
+                m.HopFrom = hop.From;
+                m.HopTo = hop.To;
+                m.HopStart = hop.Start;
+                buffer[n++] = m;
+            }
+            b.Revert(done);
+            end = n;
+        }
+        return end;
+    }
+
+    /// The hop a move carries, to be played before it.
+    public static Move HopOf(in Move m) => Move.Make(MoveKind.ColumnToColumn, m.HopFrom, m.HopTo, m.HopStart, false, 0);
+
+    // Whether the lower host, once free, might go up, move, or take x's twin: only then is the
+    // board one hop away worth listing moves for.
+    private static bool LowCouldMove(SearchBoard b, ulong tops, int x, int low, int lowIndex)
+    {
+        if (b.Playable(low)) return true;
+        int lowRank = SearchBoard.RankOf[low];
+        if (lowRank == 13)
+        {
+            if (lowIndex > 0 && HasEmptyColumn(b)) return true;
+        }
+        else
+        {
+            Hosts(low, out int a, out int c);
+            if (IsIn(tops, a) || IsIn(tops, c)) return true;
+        }
+        int twin = x < 26 ? x + 26 : x - 26;
+        if (b.Found[SearchBoard.SuitOf[twin]] == SearchBoard.RankOf[twin]) return true;
+        for (int i = 0; i < b.TalonLen; i++)
+        {
+            if (b.Talon[i] == twin) return true;
+        }
+        for (int c = 0; c < SearchBoard.Columns; c++)
+        {
+            if (IndexOf(b, c, twin) >= b.Down[c]) return true;
+        }
+        return false;
+    }
+
+    private static ulong Tops(SearchBoard b)
+    {
+        ulong tops = 0;
+        for (int c = 0; c < SearchBoard.Columns; c++)
+        {
+            if (b.Len[c] > 0) tops |= 1UL << b.Col[c][b.Len[c] - 1];
+        }
+        return tops;
+    }
+
+    private static bool IsIn(ulong cards, int card) => (cards >> card & 1) != 0;
+
+    private static int ColumnOfTop(SearchBoard b, int card)
+    {
+        for (int c = 0; c < SearchBoard.Columns; c++)
+        {
+            if (b.IsColumnTop(card, c)) return c;
+        }
+        throw new InvalidOperationException("not a column's top");
+    }
+
+    // The card's index in the column, or -1.
+    private static int IndexOf(SearchBoard b, int c, int card)
+    {
+        var col = b.Col[c];
+        for (int i = 0; i < b.Len[c]; i++)
+        {
+            if (col[i] == card) return i;
+        }
+        return -1;
+    }
+
+    private static bool HasEmptyColumn(SearchBoard b)
+    {
+        for (int c = 0; c < SearchBoard.Columns; c++)
+        {
+            if (b.Len[c] == 0) return true;
+        }
+        return false;
+    }
+
+    // The two cards of the other colour one rank higher, lower card number first (none above a king).
+    private static void Hosts(int x, out int low, out int high)
+    {
+        int rank = SearchBoard.RankOf[x];
+        if (rank == 13)
+        {
+            low = high = 63;
+            return;
+        }
+        int first = SearchBoard.RedOf[x] ? 0 : 1;
+        low = Cards.Card.Make(rank + 1, first);
+        high = Cards.Card.Make(rank + 1, first + 2);
+    }
+}
