@@ -62,7 +62,26 @@ public static class DesktopProgram
 
     /// Starts the program without a display and returns at once; its standard output is collected line by line
     /// while it runs. For tests that end the run themselves.
-    public static Running Start(params string[] args) => new(Dotnet(), Prepend(Locate(), args));
+    public static Running Start(params string[] args)
+    {
+        var program = Prepend(Locate(), args);
+        if (!InterruptIgnored()) return new(Dotnet(), program);
+        // Run in the background by a shell, these tests ignore SIGINT and so would the program, as it
+        // should; give it the default handling back so that it takes the signal over as it does when
+        // started from a terminal.
+        program.Insert(0, Dotnet());
+        program.Insert(0, "--default-signal=INT");
+        return new("env", program);
+    }
+
+    // Whether this process ignores SIGINT (bit 1 of the ignored-signal mask in /proc).
+    private static bool InterruptIgnored()
+    {
+        const string status = "/proc/self/status";
+        if (!File.Exists(status)) return false;
+        var line = File.ReadLines(status).FirstOrDefault(l => l.StartsWith("SigIgn:", StringComparison.Ordinal));
+        return line != null && (Convert.ToUInt64(line["SigIgn:".Length..].Trim(), 16) & 2) != 0;
+    }
 
     /// A started program. Disposing it kills the program if it is still running.
     public sealed class Running : IDisposable
