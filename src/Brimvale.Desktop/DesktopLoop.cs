@@ -12,8 +12,6 @@ public sealed class DesktopLoop
 {
     public const double FIXED_STEP_SECONDS = 1.0 / 60.0;
 
-    private static volatile bool stopSignalled;
-
     private readonly GameHost host;
     private readonly RaylibWindow window;
     private readonly RaylibRenderer renderer;
@@ -30,9 +28,6 @@ public sealed class DesktopLoop
         this.log = log;
     }
 
-    /// Asks the loop to end after the current frame (Ctrl+C, a terminate signal); safe from any thread.
-    public static void SignalStop() => stopSignalled = true;
-
     /// Returns the process exit code: 0, or 1 when a screenshot was asked for and not written.
     public int Run(DesktopOptions options, TextWriter report)
     {
@@ -41,7 +36,7 @@ public sealed class DesktopLoop
         int limit = options.FrameLimit ?? int.MaxValue;
         for (int frame = 1; frame <= limit; frame++)
         {
-            if (stopSignalled || window.CloseRequested || host.QuitRequested) break;
+            if (StopSignal.IsRaised || window.CloseRequested || host.QuitRequested) break;
             window.BeginFrame(host);
             steppedClock?.Advance(FIXED_STEP_SECONDS);
             if (frame == limit && options.ScreenshotPath != null) renderer.CaptureNextFrame(options.ScreenshotPath);
@@ -49,13 +44,7 @@ public sealed class DesktopLoop
             fps?.FrameEnded(watch.Elapsed.TotalSeconds);
         }
 
-        if (fps != null)
-        {
-            var mean = fps.MeanFps;
-            report.WriteLine(mean.HasValue
-                ? FormattableString.Invariant($"mean fps: {mean.Value:F1} over {fps.CountedFrames} frames")
-                : $"mean fps: not measured (fewer than {FpsMeter.WARM_UP_FRAMES + 1} frames ran)");
-        }
+        if (fps != null) report.WriteLine(fps.Summary());
         if (options.ScreenshotPath == null) return 0;
         if (renderer.LastCaptureSucceeded == true)
         {

@@ -19,6 +19,15 @@ public sealed class FpsMeter
 
     public int CountedFrames => Math.Max(0, frames - WARM_UP_FRAMES);
 
+    /// The line a run reports: the mean, or why there is none.
+    public string Summary()
+    {
+        var mean = MeanFps;
+        return mean.HasValue
+            ? FormattableString.Invariant($"mean fps: {mean.Value:F1} over {CountedFrames} frames")
+            : $"mean fps: not measured (fewer than {WARM_UP_FRAMES + 1} frames ran)";
+    }
+
     /// Frames per second over the frames after the warm-up; null until at least one such frame has ended.
     public double? MeanFps
     {

@@ -8,14 +8,9 @@ namespace Brimvale.Desktop;
 /// default), the game quits or a stop signal arrives; disposing the host afterwards runs the quit path.
 public sealed class HeadlessRun
 {
-    private static volatile bool stopSignalled;
-
     private readonly HeadlessHost host;
 
     public HeadlessRun(HeadlessHost host) => this.host = host;
-
-    /// Asks the run to end after the current frame (Ctrl+C, a terminate signal); safe from any thread.
-    public static void SignalStop() => stopSignalled = true;
 
     /// Returns the process exit code (0).
     public int Run(DesktopOptions options, TextWriter report)
@@ -25,18 +20,12 @@ public sealed class HeadlessRun
         long limit = options.FrameLimit ?? long.MaxValue;
         for (long frame = 1; frame <= limit; frame++)
         {
-            if (stopSignalled || host.QuitRequested) break;
+            if (StopSignal.IsRaised || host.QuitRequested) break;
             host.Step(DesktopLoop.FIXED_STEP_SECONDS);
             fps?.FrameEnded(watch.Elapsed.TotalSeconds);
         }
 
-        if (fps != null)
-        {
-            var mean = fps.MeanFps;
-            report.WriteLine(mean.HasValue
-                ? FormattableString.Invariant($"mean fps: {mean.Value:F1} over {fps.CountedFrames} frames")
-                : $"mean fps: not measured (fewer than {FpsMeter.WARM_UP_FRAMES + 1} frames ran)");
-        }
+        if (fps != null) report.WriteLine(fps.Summary());
         return 0;
     }
 }

@@ -140,8 +140,7 @@ public static class Program
     {
         // Let the loop end its frame and run the quit path instead of being cut off.
         context.Cancel = true;
-        DesktopLoop.SignalStop();
-        HeadlessRun.SignalStop();
+        StopSignal.Raise();
     }
 
     private static void CloseCleanly(RaylibWindow window, GameHost? host, RaylibGraphicsDevice graphics, ILog log, string dataFolder)

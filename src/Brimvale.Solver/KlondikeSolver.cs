@@ -96,7 +96,7 @@ public sealed class KlondikeSolver
             Settle();
             int applied = pathLength - before;
             if (IsWon()) return PlayOut();
-            pending = move.Kind == MoveKind.TalonToColumn && board.UnlimitedDrawOne && board.IsAnyColumnTop(path[main].Card) ? path[main].Card : -1;
+            pending = move.Kind == MoveKind.TalonToColumn && board.UnlimitedDrawOne && board.ColumnOfTop(path[main].Card) >= 0 ? path[main].Card : -1;
             if (!Visit(focused) || Deadlock.IsStuck(board))
             {
                 for (int i = 0; i < applied; i++) board.Revert(path[--pathLength]);

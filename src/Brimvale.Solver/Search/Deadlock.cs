@@ -91,10 +91,8 @@ internal static class Deadlock
             lowerHeld = at == in_talon ? talonHeld[lower] : at >= 0 && (at & 31) <= top[at >> 5];
         }
         if (!lowerHeld) return false;
-        int hostSuit = SearchBoard.RedOf[x] ? 0 : 1;
-        for (int s = hostSuit; s < 4; s += 2)
+        foreach (int host in (ReadOnlySpan<int>)[SearchBoard.LowHost[x], SearchBoard.HighHost[x]])
         {
-            int host = Cards.Card.Make(rank + 1, s);
             int at = where[host];
             if (at == in_talon ? !talonHeld[host] : at < 0 || (at & 31) >= top[at >> 5]) return false;
         }

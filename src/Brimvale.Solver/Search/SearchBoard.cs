@@ -16,6 +16,10 @@ internal sealed partial class SearchBoard
     public static readonly byte[] RankOf = new byte[Card.Count];
     public static readonly byte[] SuitOf = new byte[Card.Count];
     public static readonly bool[] RedOf = new bool[Card.Count];
+    /// The two cards of the other colour one rank higher, lower card number first; 63 (no card)
+    /// for a king.
+    public static readonly int[] LowHost = new int[Card.Count];
+    public static readonly int[] HighHost = new int[Card.Count];
 
     static SearchBoard()
     {
@@ -24,6 +28,10 @@ internal sealed partial class SearchBoard
             RankOf[c] = (byte)Card.Rank(c);
             SuitOf[c] = (byte)Card.Suit(c);
             RedOf[c] = Card.IsRed(c);
+            bool king = Card.Rank(c) == 13;
+            int first = Card.IsRed(c) ? 0 : 1;
+            LowHost[c] = king ? 63 : Card.Make(Card.Rank(c) + 1, first);
+            HighHost[c] = king ? 63 : Card.Make(Card.Rank(c) + 1, first + 2);
         }
     }
 
@@ -91,13 +99,14 @@ internal sealed partial class SearchBoard
 
     public bool IsColumnTop(int card, int column) => Len[column] > 0 && Col[column][Len[column] - 1] == card;
 
-    public bool IsAnyColumnTop(int card)
+    /// The column whose top the card is, or -1.
+    public int ColumnOfTop(int card)
     {
         for (int c = 0; c < Columns; c++)
         {
-            if (IsColumnTop(card, c)) return true;
+            if (IsColumnTop(card, c)) return c;
         }
-        return false;
+        return -1;
     }
 
     public bool Playable(int card) => Found[SuitOf[card]] == RankOf[card] - 1;

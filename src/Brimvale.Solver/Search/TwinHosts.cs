@@ -12,13 +12,6 @@ namespace Brimvale.Solver.Search;
 /// to the foundations stay the same on both boards.
 internal static class TwinHosts
 {
-    private static readonly int[] lowHost = new int[52];
-    private static readonly int[] highHost = new int[52];
-
-    static TwinHosts()
-    {
-        for (int x = 0; x < 52; x++) Hosts(x, out lowHost[x], out highHost[x]);
-    }
 
     /// A hop that brings the board closer to the one kept: X from the higher host to a free lower
     /// one, or off the lower host when that one could go home at once. Hops of different cards do
@@ -32,12 +25,12 @@ internal static class TwinHosts
             for (int i = b.Down[c] + 1; i < b.Len[c]; i++)
             {
                 // A face-up card always lies on one of its hosts.
-                int x = col[i], low = lowHost[x];
+                int x = col[i], low = SearchBoard.LowHost[x], high = SearchBoard.HighHost[x];
                 int to;
-                if (col[i - 1] == low) to = IsIn(tops, highHost[x]) && b.IsSafeToPlay(low) ? highHost[x] : -1;
+                if (col[i - 1] == low) to = IsIn(tops, high) && b.IsSafeToPlay(low) ? high : -1;
                 else to = IsIn(tops, low) && !b.IsSafeToPlay(low) ? low : -1;
                 if (to < 0) continue;
-                hop = Move.Make(MoveKind.ColumnToColumn, c, ColumnOfTop(b, to), i, false, 0);
+                hop = Move.Make(MoveKind.ColumnToColumn, c, b.ColumnOfTop(to), i, false, 0);
                 return true;
             }
         }
@@ -61,7 +54,7 @@ internal static class TwinHosts
             for (int i = b.Down[c] + 1; i < b.Len[c]; i++)
             {
                 int x = col[i];
-                Hosts(x, out int low, out int high);
+                int low = SearchBoard.LowHost[x], high = SearchBoard.HighHost[x];
                 if (col[i - 1] != low || !IsIn(tops, high)) continue;
                 if (!everyHop && !LowCouldMove(b, tops, x, low, i - 1)) continue;
                 int k = count++;
@@ -76,9 +69,8 @@ internal static class TwinHosts
         for (int f = 0; f < count; f++)
         {
             int x = found[f] >> 5, lowColumn = found[f] & 31;
-            Hosts(x, out _, out int high);
             int lowIndex = IndexOf(b, lowColumn, x) - 1;
-            var hop = Move.Make(MoveKind.ColumnToColumn, lowColumn, ColumnOfTop(b, high), lowIndex + 1, false, 0);
+            var hop = Move.Make(MoveKind.ColumnToColumn, lowColumn, b.ColumnOfTop(SearchBoard.HighHost[x]), lowIndex + 1, false, 0);
             b.Apply(hop, out var done);
             int xColumn = hop.To, xIndex = b.Len[hop.To] - done.Count;
             int generated = MoveGenerator.Generate(b, ref buffer, end, focused, salt);
@@ -117,8 +109,7 @@ internal static class TwinHosts
         }
         else
         {
-            Hosts(low, out int a, out int c);
-            if (IsIn(tops, a) || IsIn(tops, c)) return true;
+            if (IsIn(tops, SearchBoard.LowHost[low]) || IsIn(tops, SearchBoard.HighHost[low])) return true;
         }
         int twin = x < 26 ? x + 26 : x - 26;
         if (b.Found[SearchBoard.SuitOf[twin]] == SearchBoard.RankOf[twin]) return true;
@@ -145,15 +136,6 @@ internal static class TwinHosts
 
     private static bool IsIn(ulong cards, int card) => (cards >> card & 1) != 0;
 
-    private static int ColumnOfTop(SearchBoard b, int card)
-    {
-        for (int c = 0; c < SearchBoard.Columns; c++)
-        {
-            if (b.IsColumnTop(card, c)) return c;
-        }
-        throw new InvalidOperationException("not a column's top");
-    }
-
     // The card's index in the column, or -1.
     private static int IndexOf(SearchBoard b, int c, int card)
     {
@@ -172,19 +154,5 @@ internal static class TwinHosts
             if (b.Len[c] == 0) return true;
         }
         return false;
-    }
-
-    // The two cards of the other colour one rank higher, lower card number first (none above a king).
-    private static void Hosts(int x, out int low, out int high)
-    {
-        int rank = SearchBoard.RankOf[x];
-        if (rank == 13)
-        {
-            low = high = 63;
-            return;
-        }
-        int first = SearchBoard.RedOf[x] ? 0 : 1;
-        low = Cards.Card.Make(rank + 1, first);
-        high = Cards.Card.Make(rank + 1, first + 2);
     }
 }
