@@ -52,6 +52,10 @@ public sealed class BackKeyManager : Singleton<BackKeyManager>
         if (Stack.Count > 0) Time.TimeScale = Stack[^1].TimeScale;
     }
 
+    /// Whether the topmost entry has the key: the screen that answers the back key, and the only one
+    /// that should take keys.
+    public bool IsTop(string key) => Stack.Count > 0 && Stack[^1].Key == key;
+
     /// The entry with the key, or null.
     public BackKeyDelegate? GetDelegateFromKey(string? key)
     {

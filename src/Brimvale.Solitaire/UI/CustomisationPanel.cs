@@ -226,8 +226,7 @@ public abstract class CustomisationPanel<T> : Singleton<T>, ICustomisationPanel 
     protected override void Update()
     {
         // Keys belong to the top panel only; a prompt over this one takes them.
-        var stack = BackKeyManager.Init?.Stack;
-        if (stack != null && (stack.Count == 0 || stack[^1].Key != BackKeyName)) return;
+        if (BackKeyManager.Init is { } keys && !keys.IsTop(BackKeyName)) return;
         focus.Handle(Tree.Services.Input);
     }
 }

@@ -273,8 +273,7 @@ public sealed class SettingPanel : Singleton<SettingPanel>
     protected override void Update()
     {
         // Keys belong to the top panel only: a looks panel opened from here takes them.
-        var stack = BackKeyManager.Init?.Stack;
-        if (stack != null && (stack.Count == 0 || stack[^1].Key != BackKeyName)) return;
+        if (BackKeyManager.Init is { } keys && !keys.IsTop(BackKeyName)) return;
         focus.Handle(Tree.Services.Input);
     }
 }
