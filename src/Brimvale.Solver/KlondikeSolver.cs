@@ -65,6 +65,7 @@ public sealed class KlondikeSolver
     private SolveOutcome Search(Position position, bool focused, int salt, long budget, long deadline, Stopwatch clock, ref long nodes, bool mergeTwins)
     {
         hops = mergeTwins && !focused;
+        board.MergeSwappedTwins = mergeTwins;
         board.Load(position);
         visited.Clear();
         pathLength = 0;

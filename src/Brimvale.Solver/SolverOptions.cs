@@ -8,7 +8,8 @@ public sealed record SolverOptions
     /// Wall time before the search gives up; null for none (the node budget still applies).
     public TimeSpan? TimeBudget { get; init; }
 
-    /// Whether the full search counts boards that differ only by which twin host a card lies on
-    /// as one (see the solver's TwinHosts); off only to compare results with and without.
+    /// Whether boards that differ only by which twin host a card lies on (in the full search; see
+    /// the solver's TwinHosts), or by two twins trading their two hosts, count as one; off only
+    /// to compare results with and without.
     public bool MergeTwinHosts { get; init; } = true;
 }

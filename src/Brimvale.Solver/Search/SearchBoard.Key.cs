@@ -11,6 +11,7 @@ internal sealed partial class SearchBoard
     public BoardKey Key()
     {
         ulong low = placesLow, high = placesHigh;
+        if (MergeSwappedTwins) SwapTwinsIntoOrder(ref low, ref high);
         Span<int> pairs = stackalloc int[Columns];
         int pairCount = 0;
         for (int c = 0; c < Columns; c++)
@@ -54,6 +55,32 @@ internal sealed partial class SearchBoard
         if (Passes >= 0) return WastePos;
         if (DrawCount == 1) return 0;
         return WastePos % DrawCount == 0 || WastePos == TalonLen ? 0 : WastePos;
+    }
+
+    /// Whether the key counts boards that differ only by which of two twins lies on which of
+    /// their two hosts as one (see <see cref="SwapTwinsIntoOrder"/>).
+    public bool MergeSwappedTwins;
+
+    // When both cards of one rank and colour lie on their two hosts, the two runs from them up can
+    // trade places without changing what can be done: neither twin can leave but for the
+    // foundation (the only hosts it has are taken), every card of the runs ranks below every card
+    // under the hosts, so nothing moves from one part onto the other, and a move from under a host
+    // carries whichever run lies there alike. Once one twin goes up, the other can hop to either
+    // host, and the hop rule makes the two boards one again. So the key records them as lower twin
+    // on the lower host. Cards 0..25 and 26..51 are twins in pairs (n, n + 26).
+    private static void SwapTwinsIntoOrder(ref ulong low, ref ulong high)
+    {
+        const ulong fields = (1UL << 52) - 1;
+        const ulong lowBits = 0x5555555555555UL & fields;
+        ulong lower = low & fields;
+        ulong upper = (low >> 52 | high << 12) & fields;
+        ulong both = (lower ^ lower >> 1) & (upper ^ upper >> 1) & lowBits;
+        if (both == 0) return;
+        ulong clear = ~(both | both << 1);
+        lower = lower & clear | both;
+        upper = upper & clear | both << 1;
+        low = lower | upper << 52;
+        high = upper >> 12;
     }
 
     // The face-up cards' places (see Key), two bits a card, kept up to date by every move and

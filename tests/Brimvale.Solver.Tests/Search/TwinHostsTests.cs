@@ -58,5 +58,31 @@ public class TwinHostsTests
         Assert.True(withHops > 10, $"only {withHops} boards on the walks had hopped moves");
     }
 
+    // Both black sevens on the two red eights can trade places, runs and all, and count as one
+    // board; a seven on an eight against its twin there, with the other seven on a face-down
+    // card, cannot, and neither can the sevens trading without the six that lies on one.
+    [Theory]
+    [InlineData(true, "KS / 8H 7S 6D|KH / 8D 7C", "KS / 8H 7C|KH / 8D 7S 6D", true)]
+    [InlineData(false, "KS / 8H 7S 6D|KH / 8D 7C", "KS / 8H 7C|KH / 8D 7S 6D", false)]
+    [InlineData(true, "KS / 8H 7S|KH / 7C", "KS / 8H 7C|KH / 7S", false)]
+    [InlineData(true, "KS / 8H 7S 6D|KH / 8D 7C", "KS / 8H 7C 6D|KH / 8D 7S", false)]
+    public void TwinsTradingTheirTwoHostsShareAKey(bool merge, string first, string second, bool same)
+    {
+        BoardKey KeyOf(string columns)
+        {
+            var cols = columns.Split('|');
+            const string home = "6S 6H 6C 5D";
+            var used = new HashSet<int>(cols.SelectMany(c => Boards.Cs(c.Replace("/", " "))));
+            foreach (var top in Boards.Cs(home)) for (int r = 1; r <= Card.Rank(top); r++) used.Add(Card.Make(r, Card.Suit(top)));
+            var stock = string.Join(' ', Enumerable.Range(0, Card.Count).Where(c => !used.Contains(c)).Select(Name));
+            var board = new SearchBoard { MergeSwappedTwins = merge };
+            board.Load(Boards.Make(3, cols, stock, foundationTops: home));
+            return board.Key();
+        }
+        Assert.Equal(same, KeyOf(first) == KeyOf(second));
+    }
+
+    private static string Name(int card) => "A23456789TJQK"[Card.Rank(card) - 1] + "SHCD"[Card.Suit(card)].ToString();
+
     private static string Describe(Move m) => $"{m.HopFrom}>{m.HopTo}@{m.HopStart} {m.Kind} {m.From}>{m.To}@{m.Start}";
 }
