@@ -37,7 +37,7 @@ public sealed class KlondikeSolver
         Solve(Position.FromDeal(deal, drawCount, vegas), options);
 
     /// Throws <see cref="ArgumentException"/> when the position is not a legal board.
-    /// Up to half of the node budget first goes to focused searches (see <see cref="MoveGenerator"/>):
+    /// Up to a quarter of the node budget first goes to focused searches (see <see cref="MoveGenerator"/>):
     /// an eighth to the tuned order, then short restarts in other orders, since a search that wanders
     /// off after one poor early move often wins at once in another order. When none finds a win (or a
     /// focused search runs out of boards), the full search decides with the rest.
@@ -49,7 +49,7 @@ public sealed class KlondikeSolver
         long nodes = 0;
         var outcome = SolveOutcome.GaveUp;
         outOfBudget = true;
-        long restarts = options.NodeBudget / 2;
+        long restarts = options.NodeBudget / 4;
         for (int salt = 0; outcome == SolveOutcome.GaveUp && nodes < restarts && outOfBudget; salt++)
         {
             long round = Math.Min(restarts, nodes + RoundBudget(options.NodeBudget, salt));
