@@ -21,6 +21,8 @@ internal sealed class Arguments
 
     public bool Flag(string name) => flags.Contains(name);
 
+    public string? Text(string name) => values.TryGetValue(name, out var text) ? text : null;
+
     public long Number(string name, long fallback)
     {
         if (!values.TryGetValue(name, out var text)) return fallback;

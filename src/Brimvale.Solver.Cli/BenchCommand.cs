@@ -48,43 +48,18 @@ internal static class BenchCommand
             Console.WriteLine($"  {Volatile.Read(ref done)}/{count} deals, {wall.Elapsed.TotalSeconds:F0} s");
         }
         wall.Stop();
-        Report(outcomes, millis, nodes, draw, vegas, threads, seed, options.NodeBudget, wall.Elapsed);
+        Console.WriteLine($"draw {draw}{(vegas ? " vegas" : "")}, {count} deals from seed {seed}, {threads} thread(s), budget {options.NodeBudget} boards");
+        BenchSummary.Print(outcomes, millis, nodes);
+        Console.WriteLine($"wall time {wall.Elapsed.TotalSeconds:F1} s, peak working set {Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0):F0} MiB");
+        if (a.Text("--results") is { } file)
+        {
+            BenchResults.Write(file, Enumerable.Range(0, count).Select(i => new BenchResults.Row(seed + (ulong)i, outcomes[i], millis[i], nodes[i])));
+        }
         if (a.Flag("--list-undecided"))
         {
             var undecided = Enumerable.Range(0, count).Where(i => outcomes[i] == SolveOutcome.GaveUp).Select(i => seed + (ulong)i);
             Console.WriteLine($"undecided seeds: {string.Join(' ', undecided)}");
         }
         return 0;
-    }
-
-    private static void Report(SolveOutcome[] outcomes, double[] millis, long[] nodes, int draw, bool vegas, int threads, ulong seed, long budget, TimeSpan wall)
-    {
-        int n = outcomes.Length;
-        int won = outcomes.Count(o => o == SolveOutcome.Won);
-        int lost = outcomes.Count(o => o == SolveOutcome.ProvenLost);
-        int gaveUp = n - won - lost;
-        var sorted = millis.OrderBy(x => x).ToArray();
-        var (low, high) = Wilson(won, n);
-        Console.WriteLine($"draw {draw}{(vegas ? " vegas" : "")}, {n} deals from seed {seed}, {threads} thread(s), budget {budget} boards");
-        Console.WriteLine($"won {won}, proven lost {lost}, gave up {gaveUp}");
-        Console.WriteLine($"decided {100.0 * (won + lost) / n:F3} %");
-        Console.WriteLine($"won {100.0 * won / n:F2} % (95 % Wilson interval {100 * low:F2} .. {100 * high:F2} %)");
-        Console.WriteLine($"time per deal: median {Percentile(sorted, 0.5):F3} ms, 99th percentile {Percentile(sorted, 0.99):F3} ms, max {sorted[^1]:F1} ms, mean {millis.Average():F3} ms");
-        Console.WriteLine($"boards per deal: median {nodes.OrderBy(x => x).ElementAt(n / 2)}, max {nodes.Max()}");
-        Console.WriteLine($"wall time {wall.TotalSeconds:F1} s, peak working set {Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0):F0} MiB");
-    }
-
-    // Nearest-rank percentile.
-    private static double Percentile(double[] sorted, double q) =>
-        sorted[Math.Clamp((int)Math.Ceiling(q * sorted.Length) - 1, 0, sorted.Length - 1)];
-
-    private static (double Low, double High) Wilson(int successes, int n)
-    {
-        const double z = 1.959963984540054;
-        double p = (double)successes / n;
-        double denominator = 1 + z * z / n;
-        double centre = (p + z * z / (2 * n)) / denominator;
-        double half = z * Math.Sqrt(p * (1 - p) / n + z * z / (4.0 * n * n)) / denominator;
-        return (centre - half, centre + half);
     }
 }
