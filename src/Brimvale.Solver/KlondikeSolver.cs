@@ -37,10 +37,12 @@ public sealed class KlondikeSolver
         Solve(Position.FromDeal(deal, drawCount, vegas), options);
 
     /// Throws <see cref="ArgumentException"/> when the position is not a legal board.
-    /// Up to a quarter of the node budget first goes to focused searches (see <see cref="MoveGenerator"/>):
-    /// an eighth to the tuned order, then short restarts in other orders, since a search that wanders
-    /// off after one poor early move often wins at once in another order. When none finds a win (or a
-    /// focused search runs out of boards), the full search decides with the rest.
+    /// Up to a quarter of the node budget, and at most 250,000 boards, first goes to focused searches
+    /// (see <see cref="MoveGenerator"/>): half of that to the tuned order, then short restarts in
+    /// other orders, since a search that wanders off after one poor early move often wins at once in
+    /// another order. Wins turn up early there or hardly at all, so a larger budget goes to the full
+    /// search, which decides with the rest when no focused search finds a win (or one runs out of
+    /// boards).
     public SolveResult Solve(Position position, SolverOptions? options = null)
     {
         options ??= new SolverOptions();
@@ -49,10 +51,10 @@ public sealed class KlondikeSolver
         long nodes = 0;
         var outcome = SolveOutcome.GaveUp;
         outOfBudget = true;
-        long restarts = options.NodeBudget / 4;
-        for (int salt = 0; outcome == SolveOutcome.GaveUp && nodes < restarts && outOfBudget; salt++)
+        long focusedBudget = Math.Min(options.NodeBudget, 1_000_000) / 4;
+        for (int salt = 0; outcome == SolveOutcome.GaveUp && nodes < focusedBudget && outOfBudget; salt++)
         {
-            long round = Math.Min(restarts, nodes + RoundBudget(options.NodeBudget, salt));
+            long round = Math.Min(focusedBudget, nodes + RoundBudget(focusedBudget, salt));
             outcome = Search(position, true, salt, round, deadline, clock, ref nodes, options.MergeTwinHosts);
             if (clock.ElapsedTicks > deadline) break;
         }
@@ -114,8 +116,8 @@ public sealed class KlondikeSolver
         return focused ? SolveOutcome.GaveUp : SolveOutcome.ProvenLost;
     }
 
-    // The first focused round keeps the tuned order and a larger share; later rounds are short.
-    private static long RoundBudget(long total, int salt) => salt == 0 ? total / 8 : Math.Max(1, total / 64);
+    // The first focused round keeps the tuned order and half the share; later rounds are short.
+    private static long RoundBudget(long focusedBudget, int salt) => salt == 0 ? focusedBudget / 2 : Math.Max(1, focusedBudget / 16);
 
     private void PushFrame(ref int depth, int start, int applied, bool focused, int salt)
     {
