@@ -1,22 +1,25 @@
 namespace Brimvale.Solver.Search;
 
-/// Boards that are lost whatever is played, found by locks among the cards of columns that are face
-/// down or the lowest face-up one (the base), and the cards of the talon. A column card of these
-/// only moves as the bottom card of a move, since everything under it is face down; a talon card
-/// leaves the talon only as a card of its own. A base, face-down or talon card that is not a king
-/// leaves its place only to its foundation, which needs every lower card of its suit up first, or
-/// onto one of its two hosts (one rank higher, other colour), which must be a column's top then. A
-/// card lying under such a column card (all face down) cannot be a column's top or go up before
-/// that card has left, and a talon card is no column's top before it has left. Call a set S of such
-/// non-king cards locked when for each card X in S some lower card of X's suit is in S or lies
-/// under a column card of S, and each host of X lies under a column card of S or is a talon card
-/// of S. Then no card of S can leave first: whichever leaves first needs a host on top or every
-/// lower card of its suit up, but each of those is held by a card of S that has not left (or is
-/// itself in S and has not gone up). So the cards of S never reach their foundations and the board
-/// is lost. The talon's order and passes only make leaving harder, so they do not matter. Locked
-/// sets unite into a locked set, so the search finds the largest one: it starts from every such
-/// card and drops, until none is left to drop, each card that could leave first while the others
-/// stay.
+/// Boards that are lost whatever is played, found by locks: a set S of cards none of which can be
+/// the first of them to leave its place, so that none ever reaches its foundation. S holds the
+/// cards of each column from the bottom up to some height (a card above a member could only be
+/// carried off by a move that starts at a member, so S is closed downwards) and some talon cards.
+/// A member leaves first only:
+/// - the highest member of its column: to its foundation, which needs a lower card of its suit up
+///   (none is held: in S, or under or at a column's highest member), or onto a host (one rank
+///   higher, other colour), which must be a column's top (neither is held: strictly under a
+///   column's highest member, or a talon member); a face-down one only after the cards above it
+///   have left, then the same;
+/// - a face-up card under the highest member: only as the bottom of a move onto a host, since it
+///   is covered;
+/// - a face-down card under the highest member: never, being covered and unable to move;
+/// - a talon card: on its own, to its foundation or onto a host; it is no column's top before it
+///   leaves, and the talon's order and passes only make leaving harder.
+/// A king takes an empty column instead of a host, so one that is not at the bottom of its column
+/// counts as free; one at the bottom can only carry its column elsewhere, which changes nothing
+/// under any card. Locked sets unite into a locked set, so the search finds the largest: it starts
+/// from every card and drops, until none is left to drop, each that could leave first while the
+/// others stay (with a column card, everything above it).
 internal static class Deadlock
 {
     public static bool IsStuck(SearchBoard b)
@@ -24,73 +27,96 @@ internal static class Deadlock
         // where[card]: column * 32 + index, in_talon, or -1 (on a foundation).
         Span<int> where = stackalloc int[52];
         where.Fill(-1);
-        // top[c]: the highest index in column c of a card still in the set, or -1.
+        // top[c]: the highest index in column c of a member, or -1.
         Span<int> top = stackalloc int[SearchBoard.Columns];
-        Span<int> members = stackalloc int[52];
-        // talonHeld[card]: a talon card still in the set.
         Span<bool> talonHeld = stackalloc bool[52];
-        int count = 0;
         for (int i = 0; i < b.TalonLen; i++)
         {
             int card = b.Talon[i];
             where[card] = in_talon;
-            if (SearchBoard.RankOf[card] == 13) continue;
-            members[count++] = card;
-            talonHeld[card] = true;
+            talonHeld[card] = SearchBoard.RankOf[card] != 13;
         }
         for (int c = 0; c < SearchBoard.Columns; c++)
         {
             var col = b.Col[c];
             int len = b.Len[c];
             for (int i = 0; i < len; i++) where[col[i]] = c << 5 | i;
-            top[c] = -1;
-            int last = Math.Min(b.Down[c], len - 1);
-            for (int i = 0; i <= last; i++)
-            {
-                if (SearchBoard.RankOf[col[i]] == 13) continue;
-                members[count++] = col[i];
-                top[c] = i;
-            }
+            top[c] = len - 1;
         }
         bool dropped = true;
-        while (dropped && count > 0)
+        while (dropped)
         {
             dropped = false;
-            for (int k = count - 1; k >= 0; k--)
+            for (int c = 0; c < SearchBoard.Columns; c++)
             {
-                if (IsHeld(members[k], where, top, talonHeld)) continue;
-                talonHeld[members[k]] = false;
-                members[k] = members[--count];
+                int height = HeldHeight(b, c, top[c], where, top, talonHeld);
+                if (height == top[c]) continue;
+                top[c] = height;
                 dropped = true;
             }
-            if (!dropped) break;
-            top.Fill(-1);
-            for (int k = 0; k < count; k++)
+            for (int i = 0; i < b.TalonLen; i++)
             {
-                int at = where[members[k]];
-                if (at != in_talon) top[at >> 5] = Math.Max(top[at >> 5], at & 31);
+                int card = b.Talon[i];
+                if (!talonHeld[card] || !CanLeaveFromTop(card, where, top, talonHeld)) continue;
+                talonHeld[card] = false;
+                dropped = true;
             }
         }
-        return count > 0;
+        for (int c = 0; c < SearchBoard.Columns; c++)
+        {
+            if (top[c] >= 0) return true;
+        }
+        for (int i = 0; i < b.TalonLen; i++)
+        {
+            if (talonHeld[b.Talon[i]]) return true;
+        }
+        return false;
     }
 
     private const int in_talon = -2;
 
-    // True when x cannot leave while the set stays: a lower card of its suit is in the set or under
-    // a member, and both its hosts lie under members or are talon members.
-    private static bool IsHeld(int x, Span<int> where, Span<int> top, Span<bool> talonHeld)
+    // The height column c's members keep while the others stay: below the lowest face-up member
+    // that could be the bottom of a move, and below the highest member while it could leave.
+    private static int HeldHeight(SearchBoard b, int c, int height, Span<int> where, Span<int> top, Span<bool> talonHeld)
     {
-        int rank = SearchBoard.RankOf[x];
+        var col = b.Col[c];
+        for (int i = b.Down[c]; i < height; i++)
+        {
+            if (CanBeMoved(col[i], i, where, top, talonHeld)) return i - 1;
+        }
+        while (height >= 0)
+        {
+            int x = col[height];
+            bool stays = SearchBoard.RankOf[x] == 13
+                ? height == 0 && LowerHeld(x, where, top, talonHeld)
+                : !CanLeaveFromTop(x, where, top, talonHeld);
+            if (stays) return height;
+            height--;
+        }
+        return -1;
+    }
+
+    // A covered face-up member moves only as the bottom of a move onto a free host.
+    private static bool CanBeMoved(int x, int index, Span<int> where, Span<int> top, Span<bool> talonHeld) =>
+        SearchBoard.RankOf[x] == 13 ? index > 0 : !HostsHeld(x, where, top, talonHeld);
+
+    private static bool CanLeaveFromTop(int x, Span<int> where, Span<int> top, Span<bool> talonHeld) =>
+        !LowerHeld(x, where, top, talonHeld) || !HostsHeld(x, where, top, talonHeld);
+
+    private static bool LowerHeld(int x, Span<int> where, Span<int> top, Span<bool> talonHeld)
+    {
         int suit = SearchBoard.SuitOf[x];
-        bool lowerHeld = false;
-        for (int r = 1; r < rank && !lowerHeld; r++)
+        for (int r = 1; r < SearchBoard.RankOf[x]; r++)
         {
             int lower = Cards.Card.Make(r, suit);
             int at = where[lower];
-            // A card at a column's highest member index is that member itself.
-            lowerHeld = at == in_talon ? talonHeld[lower] : at >= 0 && (at & 31) <= top[at >> 5];
+            if (at == in_talon ? talonHeld[lower] : at >= 0 && (at & 31) <= top[at >> 5]) return true;
         }
-        if (!lowerHeld) return false;
+        return false;
+    }
+
+    private static bool HostsHeld(int x, Span<int> where, Span<int> top, Span<bool> talonHeld)
+    {
         foreach (int host in (ReadOnlySpan<int>)[SearchBoard.LowHost[x], SearchBoard.HighHost[x]])
         {
             int at = where[host];

@@ -40,7 +40,23 @@ public class DeadlockTests
         { "the same with 9♦ on top of a column, free to take 8♣", Filled("6H 2C 9H 3C 8S 7H / QC", "5D / 9D"), false },
         // 7♥ sits on 8♠ in a face-up run: the run can move and take 7♥ off the hidden cards.
         { "a face-up card in a run over its needs", Filled("6H 8C / 8S 7H"), false },
+        // 10♠ could go up, but 9♦ covers it: 9♦ needs 2♦ and 10♣ (under it) or 10♠ (its own
+        // base), and 10♠ itself moves only onto a red jack, both under it.
+        { "a face-up run held over its needs", HeldRun("JD JH TC 2D / TS 9D", ""), true },
+        { "the same with 10♣ on top of a column, free to take 9♦", HeldRun("JD JH 3D 2D / TS 9D", "/ TC"), false },
     };
+
+    // Spades and clubs up to nine, hearts to ten and the ace of diamonds are up; the cards in
+    // neither column are in the stock.
+    private static Position HeldRun(string first, string second)
+    {
+        const string home = "9S TH 9C AD";
+        var used = new HashSet<int>(Cs((first + " " + second).Replace("/", " ")));
+        foreach (var top in Cs(home)) for (int r = 1; r <= Card.Rank(top); r++) used.Add(Card.Make(r, Card.Suit(top)));
+        var stock = Enumerable.Range(0, Card.Count).Where(c => !used.Contains(c)).Select(Name);
+        var columns = second.Length > 0 ? new[] { first, second } : new[] { first };
+        return Make(1, columns, stock: string.Join(' ', stock), foundationTops: home);
+    }
 
     [Theory]
     [MemberData(nameof(Boards))]
