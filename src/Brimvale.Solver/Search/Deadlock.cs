@@ -8,8 +8,9 @@ namespace Brimvale.Solver.Search;
 /// - the highest member of its column: to its foundation, which needs a lower card of its suit up
 ///   (none is held: in S, or under or at a column's highest member), or onto a host (one rank
 ///   higher, other colour), which must be a column's top (neither is held: strictly under a
-///   column's highest member, or a talon member); a face-down one only after the cards above it
-///   have left, then the same;
+///   column's highest member, or a talon member, or on its foundation with both its own hosts
+///   held, so that it cannot come down); a face-down one only after the cards above it have left,
+///   then the same;
 /// - a face-up card under the highest member: only as the bottom of a move onto a host, since it
 ///   is covered;
 /// - a face-down card under the highest member: never, being covered and unable to move;
@@ -115,12 +116,17 @@ internal static class Deadlock
         return false;
     }
 
-    private static bool HostsHeld(int x, Span<int> where, Span<int> top, Span<bool> talonHeld)
+    // A host on its foundation is held too when it cannot come down, its own hosts being held
+    // (looked at one level deep).
+    private static bool HostsHeld(int x, Span<int> where, Span<int> top, Span<bool> talonHeld, bool deep = true)
     {
         foreach (int host in (ReadOnlySpan<int>)[SearchBoard.LowHost[x], SearchBoard.HighHost[x]])
         {
             int at = where[host];
-            if (at == in_talon ? !talonHeld[host] : at < 0 || (at & 31) >= top[at >> 5]) return false;
+            bool held = at == in_talon ? talonHeld[host]
+                : at >= 0 ? (at & 31) < top[at >> 5]
+                : deep && SearchBoard.RankOf[host] != 13 && HostsHeld(host, where, top, talonHeld, deep: false);
+            if (!held) return false;
         }
         return true;
     }

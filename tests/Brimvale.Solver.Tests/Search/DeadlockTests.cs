@@ -44,13 +44,15 @@ public class DeadlockTests
         // base), and 10♠ itself moves only onto a red jack, both under it.
         { "a face-up run held over its needs", HeldRun("JD JH TC 2D / TS 9D", ""), true },
         { "the same with 10♣ on top of a column, free to take 9♦", HeldRun("JD JH 3D 2D / TS 9D", "/ TC"), false },
+        // 10♣ is up and can only come down onto a red jack, both under the run.
+        { "a face-up run whose other host is up for good", HeldRun("JD JH 2D / TS 9D", "", "9S TH TC AD"), true },
+        { "the same with a red jack on top, for 10♣ to come down on", HeldRun("JD 2D / TS 9D", "/ JH", "9S TH TC AD"), false },
     };
 
-    // Spades and clubs up to nine, hearts to ten and the ace of diamonds are up; the cards in
-    // neither column are in the stock.
-    private static Position HeldRun(string first, string second)
+    // The foundations hold their suits up to the given cards; the cards in neither column are in
+    // the stock.
+    private static Position HeldRun(string first, string second, string home = "9S TH 9C AD")
     {
-        const string home = "9S TH 9C AD";
         var used = new HashSet<int>(Cs((first + " " + second).Replace("/", " ")));
         foreach (var top in Cs(home)) for (int r = 1; r <= Card.Rank(top); r++) used.Add(Card.Make(r, Card.Suit(top)));
         var stock = Enumerable.Range(0, Card.Count).Where(c => !used.Contains(c)).Select(Name);
