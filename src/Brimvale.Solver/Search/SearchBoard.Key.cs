@@ -67,7 +67,7 @@ internal sealed partial class SearchBoard
     // under the hosts, so nothing moves from one part onto the other, and a move from under a host
     // carries whichever run lies there alike. Once one twin goes up, the other can hop to either
     // host, and the hop rule makes the two boards one again. So the key records them as lower twin
-    // on the lower host. Cards 0..25 and 26..51 are twins in pairs (n, n + 26).
+    // on the lower host. The places of twins (see TwinOf) sit 52 bits apart.
     private static void SwapTwinsIntoOrder(ref ulong low, ref ulong high)
     {
         const ulong fields = (1UL << 52) - 1;

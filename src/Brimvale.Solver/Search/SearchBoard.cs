@@ -21,6 +21,9 @@ internal sealed partial class SearchBoard
     public static readonly int[] LowHost = new int[Card.Count];
     public static readonly int[] HighHost = new int[Card.Count];
 
+    /// The other card of the same rank and colour: cards 0..25 and 26..51 pair up as n and n + 26.
+    public static int TwinOf(int card) => card < 26 ? card + 26 : card - 26;
+
     static SearchBoard()
     {
         for (int c = 0; c < Card.Count; c++)

@@ -111,7 +111,7 @@ internal static class TwinHosts
         {
             if (IsIn(tops, SearchBoard.LowHost[low]) || IsIn(tops, SearchBoard.HighHost[low])) return true;
         }
-        int twin = x < 26 ? x + 26 : x - 26;
+        int twin = SearchBoard.TwinOf(x);
         if (b.Found[SearchBoard.SuitOf[twin]] == SearchBoard.RankOf[twin]) return true;
         for (int i = 0; i < b.TalonLen; i++)
         {

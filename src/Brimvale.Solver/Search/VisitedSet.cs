@@ -41,31 +41,35 @@ internal sealed class VisitedSet
         }
     }
 
-    public bool Contains(in BoardKey key)
-    {
-        int i = (int)key.Hash() & mask;
-        while (stamps[i] == stamp)
-        {
-            if (keys[i] == key) return true;
-            i = (i + 1) & mask;
-        }
-        return false;
-    }
+    public bool Contains(in BoardKey key) => Probe(key, out _);
 
     /// Adds the key; false when it was already there.
     public bool Add(in BoardKey key)
     {
         if (count * 2 >= keys.Length) Grow();
-        int i = (int)key.Hash() & mask;
-        while (stamps[i] == stamp)
-        {
-            if (keys[i] == key) return false;
-            i = (i + 1) & mask;
-        }
+        if (Probe(key, out int i)) return false;
         stamps[i] = stamp;
         keys[i] = key;
         count++;
         return true;
+    }
+
+    // True when the key is in the table; otherwise slot is the free one where it would go.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    private bool Probe(in BoardKey key, out int slot)
+    {
+        int i = (int)key.Hash() & mask;
+        while (stamps[i] == stamp)
+        {
+            if (keys[i] == key)
+            {
+                slot = i;
+                return true;
+            }
+            i = (i + 1) & mask;
+        }
+        slot = i;
+        return false;
     }
 
     private void Grow()
