@@ -27,8 +27,10 @@ public sealed class KlondikeSolver
     // Whether the last search stopped at its budget rather than running out of boards: another
     // order of the same moves reaches the same boards, so only then is a restart worth it.
     private bool outOfBudget;
-    // A talon card just laid on a column that the next move must cover (-1: none); see Visit.
+    // A talon card just laid on a column that the next move must cover, or fill_empty when the
+    // next move must bring a king to an empty column (-1: neither); see Visit.
     private int pending = -1;
+    private const int fill_empty = 52;
     // Whether the current search merges boards one hop apart (full searches only; see Settle).
     private bool hops;
 
@@ -99,13 +101,14 @@ public sealed class KlondikeSolver
             Settle();
             int applied = pathLength - before;
             if (IsWon()) return PlayOut();
-            pending = move.Kind == MoveKind.TalonToColumn && board.UnlimitedDrawOne && board.ColumnOfTop(path[main].Card) >= 0 ? path[main].Card : -1;
+            pending = PendingAfter(path[main]);
             if (!Visit(focused) || Deadlock.IsStuck(board))
             {
                 for (int i = 0; i < applied; i++) board.Revert(path[--pathLength]);
                 continue;
             }
-            nodes++;
+            // A board passed through on the way to a king is not kept, so it counts no board.
+            if (pending != fill_empty) nodes++;
             if (nodes >= budget || ((nodes & 1023) == 0 && clock.ElapsedTicks > deadline))
             {
                 outOfBudget = true;
@@ -123,7 +126,8 @@ public sealed class KlondikeSolver
     {
         if (depth == frames.Length) Array.Resize(ref frames, frames.Length * 2);
         int end = MoveGenerator.Generate(board, ref moves, start, focused, salt);
-        if (pending >= 0) end = MoveGenerator.KeepCovering(board, moves, start, end, pending);
+        if (pending == fill_empty) end = MoveGenerator.KeepFillingEmpty(board, moves, start, end);
+        else if (pending >= 0) end = MoveGenerator.KeepCovering(board, moves, start, end, pending);
         else if (hops) end = TwinHosts.AddHoppedMoves(board, ref moves, end, focused, salt);
         frames[depth++] = new Frame { Start = start, End = end, Next = start, Applied = applied };
     }
@@ -134,14 +138,30 @@ public sealed class KlondikeSolver
         board.Apply(move, out path[pathLength++]);
     }
 
+    // A run that leaves a column with no face-down cards for a host only frees that column, and
+    // only a king can use it. Any line that moves such a run earlier can move it just before the
+    // king instead: nothing can be laid on the host meanwhile in the line itself, the host cannot
+    // go up while the run's bottom card (one rank lower, the other colour) is down, and a move that
+    // carries the run off the host elsewhere can take it from the column just as well. So the
+    // next move must bring a king to an empty column.
+    private int PendingAfter(in AppliedMove main)
+    {
+        var m = main.Move;
+        if (m.Kind == MoveKind.TalonToColumn && board.UnlimitedDrawOne && board.ColumnOfTop(main.Card) >= 0) return main.Card;
+        if (m.Kind == MoveKind.ColumnToColumn && m.Start == 0) return fill_empty;
+        return -1;
+    }
+
     // A stuck board is kept as seen too, so it is judged once. With draw one and unlimited passes
     // a talon card can wait in the talon until just before a card is laid on it (it stays
     // reachable, and the moves in between neither touch it nor its host, which it covers), so a
     // board where one was just laid is searched only with moves that cover it; such a board is
-    // kept apart, and skipped when the same board was already searched with every move.
+    // kept apart, and skipped when the same board was already searched with every move. A board
+    // with a column just emptied for a king is not kept at all: its few moves are tried each time.
     private bool Visit(bool focused)
     {
         var key = board.Key();
+        if (pending == fill_empty) return !visited.Contains(key);
         if (pending >= 0) return !visited.Contains(key) && visited.Add(SearchBoard.WithPending(key, pending));
         return visited.Add(key) && (focused || !IsDominated(key));
     }

@@ -44,6 +44,13 @@ public class SolverTests
         new[] { "AS / KS", "/2S", "/3S", "/4S", "/5S", "/6S", "/7S" },
         stock: "8S 9S TS JS QS", foundationTops: "KH KC KD");
 
+    // Every column is taken and K♠ covers A♠ and 8♥: only 9♥ on 10♠ (or 10♠ on J♥) empties a
+    // column, and the king must take it next. The stock deals 8♠ 7♠ 6♠ Q♠ J♠ 9♠, which draw three
+    // can also play out.
+    private static Position FreeAColumnBoard(int draw) => Make(draw,
+        new[] { "8H AS / KS", "/9H", "/TS", "2S / TH", "3S / JH", "4S / QH", "5S / KH" },
+        stock: "9S JS QS 6S 7S 8S", foundationTops: "7H KC KD");
+
     // 8♠ covers A♠, 8♥ and 9♦ and needs a red nine: only 9♥, in the stock, is free, so it must
     // be laid on 10♠ and then covered.
     private static Position LayAndCoverBoard(int draw) => Make(draw,
@@ -57,6 +64,8 @@ public class SolverTests
         { "stock order, draw one, one pass", StockOrderBoard(1, 1), SolveOutcome.ProvenLost },
         { "stock order, draw three", StockOrderBoard(3, Position.Unlimited), SolveOutcome.ProvenLost },
         { "stock order, draw three, three passes", StockOrderBoard(3, 3), SolveOutcome.ProvenLost },
+        { "a lone card moved on to free a column for a king, draw one", FreeAColumnBoard(1), SolveOutcome.Won },
+        { "a lone card moved on to free a column for a king, draw three", FreeAColumnBoard(3), SolveOutcome.Won },
         { "deadlock, draw one", DeadlockBoard(1), SolveOutcome.ProvenLost },
         { "deadlock, draw three", DeadlockBoard(3), SolveOutcome.ProvenLost },
     };

@@ -123,6 +123,18 @@ internal static class MoveGenerator
         return n;
     }
 
+    /// Keeps, in order, the moves that bring a king to an empty column.
+    public static int KeepFillingEmpty(SearchBoard b, Move[] buffer, int start, int end)
+    {
+        int n = start;
+        for (int i = start; i < end; i++)
+        {
+            var m = buffer[i];
+            if (m.To >= 0 && b.Len[m.To] == 0) buffer[n++] = m;
+        }
+        return n;
+    }
+
     // The new rank of a class and the tie-break within it are hashes of the salt and the cards, so
     // the order still does not depend on column numbers.
     private static void Shuffle(Move[] buffer, int start, int end, int salt)
