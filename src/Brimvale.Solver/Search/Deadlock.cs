@@ -14,8 +14,8 @@ namespace Brimvale.Solver.Search;
 /// - a face-up card under the highest member: only as the bottom of a move onto a host, since it
 ///   is covered;
 /// - a face-down card under the highest member: never, being covered and unable to move;
-/// - a talon card: on its own, to its foundation or onto a host; it is no column's top before it
-///   leaves, and the talon's order and passes only make leaving harder.
+/// - a talon card: on its own, to its foundation or onto a host, and only once it can be the
+///   waste's top (see CanSurface); it is no column's top before it leaves.
 /// A king takes an empty column instead of a host, so one that is not at the bottom of its column
 /// counts as free; one at the bottom can only carry its column elsewhere, which changes nothing
 /// under any card. Locked sets unite into a locked set, so the search finds the largest: it starts
@@ -58,7 +58,7 @@ internal static class Deadlock
             for (int i = 0; i < b.TalonLen; i++)
             {
                 int card = b.Talon[i];
-                if (!talonHeld[card] || !CanLeaveFromTop(card, where, top, talonHeld)) continue;
+                if (!talonHeld[card] || !CanLeaveFromTop(card, where, top, talonHeld) || !CanSurface(b, i, talonHeld)) continue;
                 talonHeld[card] = false;
                 dropped = true;
             }
@@ -75,6 +75,51 @@ internal static class Deadlock
     }
 
     private const int in_talon = -2;
+
+    // Whether the talon card at index i can become the waste's top while the held talon cards stay.
+    // Any card that is not held is taken to leave whenever that helps, which only makes surfacing
+    // easier. A draw shows the next DrawCount cards with the last of them on top, so the card
+    // surfaces when it is drawn last, or when the cards drawn after it can leave the waste again;
+    // where it falls in a draw is counted from the start of the talon after a recycle, less the
+    // cards before it that have left, or from the waste's top in the current pass (cards leaving
+    // the waste do not change which stock cards the next draws show). A card in the waste
+    // surfaces once the cards above it leave.
+    private static bool CanSurface(SearchBoard b, int i, Span<bool> talonHeld)
+    {
+        int draw = b.DrawCount, waste = b.WastePos;
+        if (draw == 1) return true;
+        if (i < waste && FreeBetween(b, i + 1, waste, talonHeld)) return true;
+        if (CanBeDrawnOnTop(b, i, 0, talonHeld)) return true;
+        return i >= waste && CanBeDrawnOnTop(b, i, waste, talonHeld);
+    }
+
+    // Drawn from talon index `from` on: from the start, some of the free cards before it may have
+    // gone first; from the waste's top, none can.
+    private static bool CanBeDrawnOnTop(SearchBoard b, int i, int from, Span<bool> talonHeld)
+    {
+        int draw = b.DrawCount;
+        int free = 0;
+        for (int j = 0; j < i && from == 0; j++)
+        {
+            if (!talonHeld[b.Talon[j]]) free++;
+        }
+        int fewestAfter = draw;
+        for (int gone = 0; gone <= free; gone++)
+        {
+            int place = (i - from - gone) % draw;
+            fewestAfter = Math.Min(fewestAfter, place == draw - 1 ? 0 : draw - 1 - place);
+        }
+        return FreeBetween(b, i + 1, Math.Min(b.TalonLen, i + 1 + fewestAfter), talonHeld);
+    }
+
+    private static bool FreeBetween(SearchBoard b, int start, int end, Span<bool> talonHeld)
+    {
+        for (int j = start; j < end; j++)
+        {
+            if (talonHeld[b.Talon[j]]) return false;
+        }
+        return true;
+    }
 
     // The height column c's members keep while the others stay: below the lowest face-up member
     // that could be the bottom of a move, and below the highest member while it could leave.

@@ -9,12 +9,15 @@ public class DeadlockTests
 {
     // The given columns first; the cards left over fill the stock (highest ranks) and the other
     // columns, whose hidden cards fall in rank upwards so that they lock nothing themselves.
-    private static Position Filled(params string[] columns)
+    private static Position Filled(params string[] columns) => Filled(1, null, columns);
+
+    // With a talon given (cards in the order they are dealt), the stock holds just those.
+    private static Position Filled(int draw, string? talon, params string[] columns)
     {
-        var used = new HashSet<int>(columns.SelectMany(c => Cs(c.Replace("/", " "))));
+        var used = new HashSet<int>(columns.Append(talon ?? "").SelectMany(c => Cs(c.Replace("/", " "))));
         var rest = Enumerable.Range(0, Card.Count).Where(c => !used.Contains(c)).OrderByDescending(Card.Rank).ThenBy(c => c).ToArray();
-        var stock = rest.Take(24).ToArray();
-        var left = rest.Skip(24).ToArray();
+        var stock = talon is null ? rest.Take(24).ToArray() : Cs(talon).Reverse().ToArray();
+        var left = talon is null ? rest.Skip(24).ToArray() : rest;
         int free = 7 - columns.Length;
         var all = columns.ToList();
         for (int k = 0; k < free; k++)
@@ -22,7 +25,7 @@ public class DeadlockTests
             var part = left.Where((_, i) => i % free == k).ToArray();
             all.Add(string.Join(' ', part[..^1].Select(Name)) + " / " + Name(part[^1]));
         }
-        return Make(1, all.ToArray(), stock: string.Join(' ', stock.Select(Name)));
+        return Make(draw, all.ToArray(), stock: string.Join(' ', stock.Select(Name)));
     }
 
     private static string Name(int card) => "A23456789TJQK"[Card.Rank(card) - 1].ToString() + "SHCD"[Card.Suit(card)];
@@ -38,6 +41,11 @@ public class DeadlockTests
         // both red nines, all under 7♥: the talon card never comes out, so neither does 7♥.
         { "a hidden card whose other host is held in the talon", Filled("6H 2C 9H 9D 8S 7H / QC"), true },
         { "the same with 9♦ on top of a column, free to take 8♣", Filled("6H 2C 9H 3C 8S 7H / QC", "5D / 9D"), false },
+        // As above, but 8♣ is the talon's first card with 3♣ drawn on top of it, and 3♣ needs 2♣
+        // and the red fours, all under 7♥: 8♣ never shows, however many passes.
+        { "a talon card drawn under a held one, draw three", Filled(3, "8C 3C", "6H 2C 9H 4H 4D 8S 7H / QC", "5D / 9D"), true },
+        { "the same with draw one, where every talon card shows", Filled(1, "8C 3C", "6H 2C 9H 4H 4D 8S 7H / QC", "5D / 9D"), false },
+        { "the same drawn with 8♣ on top", Filled(3, "3C 8C", "6H 2C 9H 4H 4D 8S 7H / QC", "5D / 9D"), false },
         // 7♥ sits on 8♠ in a face-up run: the run can move and take 7♥ off the hidden cards.
         { "a face-up card in a run over its needs", Filled("6H 8C / 8S 7H"), false },
         // 10♠ could go up, but 9♦ covers it: 9♦ needs 2♦ and 10♣ (under it) or 10♠ (its own
