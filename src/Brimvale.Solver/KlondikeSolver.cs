@@ -125,10 +125,14 @@ public sealed class KlondikeSolver
     private void PushFrame(ref int depth, int start, int applied, bool focused, int salt)
     {
         if (depth == frames.Length) Array.Resize(ref frames, frames.Length * 2);
-        int end = MoveGenerator.Generate(board, ref moves, start, focused, salt);
-        if (pending == fill_empty) end = MoveGenerator.KeepFillingEmpty(board, moves, start, end);
-        else if (pending >= 0) end = MoveGenerator.KeepCovering(board, moves, start, end, pending);
-        else if (hops) end = TwinHosts.AddHoppedMoves(board, ref moves, end, focused, salt);
+        int end;
+        if (pending == fill_empty) end = MoveGenerator.GenerateKingsToEmpty(board, ref moves, start);
+        else
+        {
+            end = MoveGenerator.Generate(board, ref moves, start, focused, salt);
+            if (pending >= 0) end = MoveGenerator.KeepCovering(board, moves, start, end, pending);
+            else if (hops) end = TwinHosts.AddHoppedMoves(board, ref moves, end, focused, salt);
+        }
         frames[depth++] = new Frame { Start = start, End = end, Next = start, Applied = applied };
     }
 

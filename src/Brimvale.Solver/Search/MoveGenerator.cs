@@ -123,15 +123,33 @@ internal static class MoveGenerator
         return n;
     }
 
-    /// Keeps, in order, the moves that bring a king to an empty column.
-    public static int KeepFillingEmpty(SearchBoard b, Move[] buffer, int start, int end)
+    /// The moves that bring a king to an empty column, best first: from over face-down cards, from
+    /// the talon, and (unless dead) from a foundation.
+    public static int GenerateKingsToEmpty(SearchBoard b, ref Move[] buffer, int start)
     {
-        int n = start;
-        for (int i = start; i < end; i++)
+        if (buffer.Length < start + 64) Array.Resize(ref buffer, Math.Max(buffer.Length * 2, start + 64));
+        int firstEmpty = -1;
+        for (int c = 0; c < SearchBoard.Columns && firstEmpty < 0; c++)
         {
-            var m = buffer[i];
-            if (m.To >= 0 && b.Len[m.To] == 0) buffer[n++] = m;
+            if (b.Len[c] == 0) firstEmpty = c;
         }
+        if (firstEmpty < 0) return start;
+        int n = start;
+        for (int c = 0; c < SearchBoard.Columns; c++)
+        {
+            int down = b.Down[c];
+            // A face-up king lies on a face-down card or at the bottom, where moving gains nothing.
+            if (down == 0 || down >= b.Len[c] || SearchBoard.RankOf[b.Col[c][down]] != 13) continue;
+            buffer[n++] = Move.Make(MoveKind.ColumnToColumn, c, firstEmpty, down, false, Score(reveals, down, b.Col[c][down], empty_target));
+        }
+        n = AddTalonMoves(b, buffer, n, stackalloc int[28], firstEmpty, kingsOnly: true);
+        for (int suit = 0; suit < 4; suit++)
+        {
+            int king = Cards.Card.Make(13, suit);
+            if (b.Found[suit] == 13 && !b.IsDead(king))
+                buffer[n++] = Move.Make(MoveKind.FoundationToColumn, suit, firstEmpty, 0, false, Score(from_foundation, 0, king, empty_target));
+        }
+        SortByScore(buffer, start, n);
         return n;
     }
 
@@ -155,18 +173,18 @@ internal static class MoveGenerator
         return h ^ (h >> 13);
     }
 
-    private static int AddTalonMoves(SearchBoard b, Move[] buffer, int n, Span<int> hosts, int firstEmpty)
+    private static int AddTalonMoves(SearchBoard b, Move[] buffer, int n, Span<int> hosts, int firstEmpty, bool kingsOnly = false)
     {
         int len = b.TalonLen;
         if (len == 0) return n;
         int draw = b.DrawCount;
         ulong reached = 0;
         int p = b.WastePos;
-        if (p > 0) n = AddTalonCard(b, buffer, n, hosts, firstEmpty, p, false, ref reached);
+        if (p > 0) n = AddTalonCard(b, buffer, n, hosts, firstEmpty, p, false, kingsOnly, ref reached);
         while (p < len)
         {
             p = Math.Min(p + draw, len);
-            n = AddTalonCard(b, buffer, n, hosts, firstEmpty, p, false, ref reached);
+            n = AddTalonCard(b, buffer, n, hosts, firstEmpty, p, false, kingsOnly, ref reached);
         }
         if (b.CanRecycle)
         {
@@ -174,20 +192,21 @@ internal static class MoveGenerator
             while (p < len)
             {
                 p = Math.Min(p + draw, len);
-                n = AddTalonCard(b, buffer, n, hosts, firstEmpty, p, true, ref reached);
+                n = AddTalonCard(b, buffer, n, hosts, firstEmpty, p, true, kingsOnly, ref reached);
             }
         }
         return n;
     }
 
     // The card that is the waste's top when the waste holds `pos` cards.
-    private static int AddTalonCard(SearchBoard b, Move[] buffer, int n, Span<int> hosts, int firstEmpty, int pos, bool recycle, ref ulong reached)
+    private static int AddTalonCard(SearchBoard b, Move[] buffer, int n, Span<int> hosts, int firstEmpty, int pos, bool recycle, bool kingsOnly, ref ulong reached)
     {
         if ((reached & (1UL << pos)) != 0) return n;
         reached |= 1UL << pos;
         int card = b.Talon[pos - 1];
         int rank = SearchBoard.RankOf[card];
-        if (b.Playable(card))
+        if (kingsOnly && rank != 13) return n;
+        if (b.Playable(card) && !kingsOnly)
             buffer[n++] = Move.Make(MoveKind.TalonToFoundation, 0, -1, pos, recycle, Score(talon_to_foundation, 0, card, 52));
         if (rank == 13)
         {
