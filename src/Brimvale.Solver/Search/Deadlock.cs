@@ -16,11 +16,11 @@ namespace Brimvale.Solver.Search;
 /// - a face-down card under the highest member: never, being covered and unable to move;
 /// - a talon card: on its own, to its foundation or onto a host, and only once it can be the
 ///   waste's top (see CanSurface); it is no column's top before it leaves.
-/// A king takes an empty column instead of a host, so one that is not at the bottom of its column
-/// counts as free; one at the bottom can only carry its column elsewhere, which changes nothing
-/// under any card. Locked sets unite into a locked set, so the search finds the largest: it starts
-/// from every card and drops, until none is left to drop, each that could leave first while the
-/// others stay (with a column card, everything above it).
+/// A king takes an empty column instead of a host, which there can be only while some column has
+/// no member; one at the bottom of its column can only carry the column elsewhere, which changes
+/// nothing under any card. Locked sets unite into a locked set, so the search finds the largest:
+/// it starts from every card and drops, until none is left to drop, each that could leave first
+/// while the others stay (with a column card, everything above it).
 internal static class Deadlock
 {
     public static bool IsStuck(SearchBoard b)
@@ -35,7 +35,7 @@ internal static class Deadlock
         {
             int card = b.Talon[i];
             where[card] = in_talon;
-            talonHeld[card] = SearchBoard.RankOf[card] != 13;
+            talonHeld[card] = true;
         }
         for (int c = 0; c < SearchBoard.Columns; c++)
         {
@@ -48,9 +48,10 @@ internal static class Deadlock
         while (dropped)
         {
             dropped = false;
+            bool emptyColumn = CanEmptyAColumn(top);
             for (int c = 0; c < SearchBoard.Columns; c++)
             {
-                int height = HeldHeight(b, c, top[c], where, top, talonHeld);
+                int height = HeldHeight(b, c, top[c], where, top, talonHeld, emptyColumn);
                 if (height == top[c]) continue;
                 top[c] = height;
                 dropped = true;
@@ -58,7 +59,10 @@ internal static class Deadlock
             for (int i = 0; i < b.TalonLen; i++)
             {
                 int card = b.Talon[i];
-                if (!talonHeld[card] || !CanLeaveFromTop(card, where, top, talonHeld) || !CanSurface(b, i, talonHeld)) continue;
+                bool leaves = SearchBoard.RankOf[card] == 13
+                    ? emptyColumn || !LowerHeld(card, where, top, talonHeld)
+                    : CanLeaveFromTop(card, where, top, talonHeld);
+                if (!talonHeld[card] || !leaves || !CanSurface(b, i, talonHeld)) continue;
                 talonHeld[card] = false;
                 dropped = true;
             }
@@ -75,6 +79,17 @@ internal static class Deadlock
     }
 
     private const int in_talon = -2;
+
+    // A column with no member can empty, its cards being free to leave; one with a member cannot
+    // before some member leaves.
+    private static bool CanEmptyAColumn(Span<int> top)
+    {
+        foreach (int t in top)
+        {
+            if (t < 0) return true;
+        }
+        return false;
+    }
 
     // Whether the talon card at index i can become the waste's top while the held talon cards stay.
     // Any card that is not held is taken to leave whenever that helps, which only makes surfacing
@@ -123,18 +138,18 @@ internal static class Deadlock
 
     // The height column c's members keep while the others stay: below the lowest face-up member
     // that could be the bottom of a move, and below the highest member while it could leave.
-    private static int HeldHeight(SearchBoard b, int c, int height, Span<int> where, Span<int> top, Span<bool> talonHeld)
+    private static int HeldHeight(SearchBoard b, int c, int height, Span<int> where, Span<int> top, Span<bool> talonHeld, bool emptyColumn)
     {
         var col = b.Col[c];
         for (int i = b.Down[c]; i < height; i++)
         {
-            if (CanBeMoved(col[i], i, where, top, talonHeld)) return i - 1;
+            if (CanBeMoved(col[i], i, where, top, talonHeld, emptyColumn)) return i - 1;
         }
         while (height >= 0)
         {
             int x = col[height];
             bool stays = SearchBoard.RankOf[x] == 13
-                ? height == 0 && LowerHeld(x, where, top, talonHeld)
+                ? (height == 0 || !emptyColumn) && LowerHeld(x, where, top, talonHeld)
                 : !CanLeaveFromTop(x, where, top, talonHeld);
             if (stays) return height;
             height--;
@@ -143,8 +158,8 @@ internal static class Deadlock
     }
 
     // A covered face-up member moves only as the bottom of a move onto a free host.
-    private static bool CanBeMoved(int x, int index, Span<int> where, Span<int> top, Span<bool> talonHeld) =>
-        SearchBoard.RankOf[x] == 13 ? index > 0 : !HostsHeld(x, where, top, talonHeld);
+    private static bool CanBeMoved(int x, int index, Span<int> where, Span<int> top, Span<bool> talonHeld, bool emptyColumn) =>
+        SearchBoard.RankOf[x] == 13 ? index > 0 && emptyColumn : !HostsHeld(x, where, top, talonHeld);
 
     private static bool CanLeaveFromTop(int x, Span<int> where, Span<int> top, Span<bool> talonHeld) =>
         !LowerHeld(x, where, top, talonHeld) || !HostsHeld(x, where, top, talonHeld);

@@ -46,6 +46,10 @@ public class DeadlockTests
         { "a talon card drawn under a held one, draw three", Filled(3, "8C 3C", "6H 2C 9H 4H 4D 8S 7H / QC", "5D / 9D"), true },
         { "the same with draw one, where every talon card shows", Filled(1, "8C 3C", "6H 2C 9H 4H 4D 8S 7H / QC", "5D / 9D"), false },
         { "the same drawn with 8♣ on top", Filled(3, "3C 8C", "6H 2C 9H 4H 4D 8S 7H / QC", "5D / 9D"), false },
+        // Each king lies on the queen another king needs, and each jack needs a ten under a king
+        // and queens under kings: with no column able to empty, no king can move.
+        { "kings over each other's queens with every column taken", Make(1, KingsOverQueens, foundationTops: "9S 9H 9C 9D"), true },
+        { "the same with a column empty, for a king to move to", Make(1, KingsOverQueens[..6], stock: "JD", foundationTops: "9S 9H 9C 9D"), false },
         // 7♥ sits on 8♠ in a face-up run: the run can move and take 7♥ off the hidden cards.
         { "a face-up card in a run over its needs", Filled("6H 8C / 8S 7H"), false },
         // 10♠ could go up, but 9♦ covers it: 9♦ needs 2♦ and 10♣ (under it) or 10♠ (its own
@@ -56,6 +60,8 @@ public class DeadlockTests
         { "a face-up run whose other host is up for good", HeldRun("JD JH 2D / TS 9D", "", "9S TH TC AD"), true },
         { "the same with a red jack on top, for 10♣ to come down on", HeldRun("JD 2D / TS 9D", "/ JH", "9S TH TC AD"), false },
     };
+
+    private static readonly string[] KingsOverQueens = { "TS QH / KS", "TC QS / KH", "TD QD / KC", "TH JH QC / KD", "/JS", "/JC", "/JD" };
 
     // The foundations hold their suits up to the given cards; the cards in neither column are in
     // the stock.
