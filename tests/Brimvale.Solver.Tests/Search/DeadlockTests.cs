@@ -59,6 +59,10 @@ public class DeadlockTests
         // 10♣ is up and can only come down onto a red jack, both under the run.
         { "a face-up run whose other host is up for good", HeldRun("JD JH 2D / TS 9D", "", "9S TH TC AD"), true },
         { "the same with a red jack on top, for 10♣ to come down on", HeldRun("JD 2D / TS 9D", "/ JH", "9S TH TC AD"), false },
+        // 10♣ could come down only onto J♦ (under the run) or J♥, which is up too and could come
+        // down only onto the black queens, both under the run.
+        { "a face-up run whose other host is up, its hosts up or held in turn", HeldRun("QS QC JD 2D / TS 9D", "", "9S JH TC AD"), true },
+        { "the same with Q♣ on top of a column, for J♥ to come down on", HeldRun("QS JD 2D / TS 9D", "/ QC", "9S JH TC AD"), false },
     };
 
     private static readonly string[] KingsOverQueens = { "TS QH / KS", "TC QS / KH", "TD QD / KC", "TH JH QC / KD", "/JS", "/JC", "/JD" };
