@@ -156,8 +156,9 @@ public sealed class KlondikeSolver
         return -1;
     }
 
-    // A stuck board is kept as seen too, so it is judged once. With draw one and unlimited passes
-    // a talon card can wait in the talon until just before a card is laid on it (it stays
+    // A stuck board is kept as seen too, so it is judged once; a dominated one is not kept, which
+    // saves a fifth of the table for a few lookups when it is met again. With draw one and unlimited
+    // passes a talon card can wait in the talon until just before a card is laid on it (it stays
     // reachable, and the moves in between neither touch it nor its host, which it covers), so a
     // board where one was just laid is searched only with moves that cover it; such a board is
     // kept apart, and skipped when the same board was already searched with every move. A board
@@ -165,9 +166,10 @@ public sealed class KlondikeSolver
     private bool Visit(bool focused)
     {
         var key = board.Key();
-        if (pending == fill_empty) return !visited.Contains(key);
-        if (pending >= 0) return !visited.Contains(key) && visited.Add(SearchBoard.WithPending(key, pending));
-        return visited.Add(key) && (focused || !IsDominated(key));
+        if (visited.Contains(key)) return false;
+        if (pending == fill_empty) return true;
+        if (pending >= 0) return visited.Add(SearchBoard.WithPending(key, pending));
+        return (focused || !IsDominated(key)) && visited.Add(key);
     }
 
     // With unlimited passes a shorter waste of the same talon reaches every card a longer one

@@ -46,13 +46,18 @@ internal sealed class VisitedSet
     /// Adds the key; false when it was already there.
     public bool Add(in BoardKey key)
     {
-        if (count * 2 >= keys.Length) Grow();
+        if (count >= GrowAt(keys.Length)) Grow();
         if (Probe(key, out int i)) return false;
         stamps[i] = stamp;
         keys[i] = key;
         count++;
         return true;
     }
+
+    // Half full, for short probes; tables of 16 M slots and more fill to four fifths before they
+    // double, since at that size memory runs out before time does (16 M slots hold a search of the
+    // default budget).
+    private static long GrowAt(int length) => length >= 1 << 24 ? (long)length * 4 / 5 : length / 2;
 
     // True when the key is in the table; otherwise slot is the free one where it would go.
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
