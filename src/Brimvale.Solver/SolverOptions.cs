@@ -3,7 +3,7 @@ namespace Brimvale.Solver;
 public sealed record SolverOptions
 {
     /// Boards expanded before the search gives up.
-    public long NodeBudget { get; init; } = 12_000_000;
+    public long NodeBudget { get; init; } = 14_000_000;
 
     /// Wall time before the search gives up; null for none (the node budget still applies).
     public TimeSpan? TimeBudget { get; init; }

@@ -32,6 +32,7 @@ internal sealed class VisitedSet
             stamps = new uint[initialCapacity];
             mask = initialCapacity - 1;
             stamp = 1;
+            ReturnMemory();
             return;
         }
         if (++stamp == 0)
@@ -54,10 +55,10 @@ internal sealed class VisitedSet
         return true;
     }
 
-    // Half full, for short probes; tables of 16 M slots and more fill to four fifths before they
+    // Half full, for short probes; tables of 16 M slots and more fill to seven eighths before they
     // double, since at that size memory runs out before time does (16 M slots hold a search of the
     // default budget).
-    private static long GrowAt(int length) => length >= 1 << 24 ? (long)length * 4 / 5 : length / 2;
+    private static long GrowAt(int length) => length >= 1 << 24 ? (long)length * 7 / 8 : length / 2;
 
     // True when the key is in the table; otherwise slot is the free one where it would go.
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
@@ -94,5 +95,10 @@ internal sealed class VisitedSet
             stamps[i] = stamp;
             keys[i] = oldKeys[j];
         }
+        if (oldKeys.Length > kept_capacity) ReturnMemory();
     }
+
+    // Hundreds of megabytes just let go would otherwise wait for the runtime's own timing, and
+    // solvers on several threads would hold several such tables each at once.
+    private static void ReturnMemory() => GC.Collect();
 }
