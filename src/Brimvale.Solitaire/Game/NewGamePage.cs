@@ -112,6 +112,10 @@ public sealed class NewGamePage : Singleton<NewGamePage>
             StartFirstGame();
             layoutDelay = 1.2f;
         }
+        else if (!GameData.Instance.IsContinue && GameData.Instance.state == GameState.Start)
+        {
+            RedealUndealtGame();
+        }
         StartRoutine(Layout.DeviceChangeDelayToCheck(layoutDelay));
         Hints.RefreshHintAndMagicHint();
     }
@@ -138,6 +142,15 @@ public sealed class NewGamePage : Singleton<NewGamePage>
         PlayerData.AddPlayerCount();
         StartGame();
         game.state = GameState.Start;
+    }
+
+    // A game saved while its deal was still running holds no piles: deal the same cards again (a shuffle
+    // when the recorded deal is incomplete), rather than play on from an empty stock.
+    private void RedealUndealtGame()
+    {
+        var game = GameData.Instance;
+        game.IsRestart = Deck.IsCompleteDeal(game.PokerCardsListForRestart);
+        StartGame();
     }
 
     /// Clears the win flag and the hint text; resumes a game marked to continue.

@@ -25,7 +25,17 @@ public sealed class SaveOnPauseAndQuit : Component
         autosaveIn -= Time.UnscaledDeltaTime;
         // The snapshot puts lifted cards back, so the autosave waits while the player holds or drags cards.
         if (autosaveIn < 0 && NewGamePage.Instance is { } table && table.SelectedCardsList.Count > 0) autosaveIn = 0;
-        else if (autosaveIn < 0) SaveAll();
+        else if (autosaveIn < 0) Autosave();
+    }
+
+    // The snapshot stops the clock of the game it stores (a resumed game waits for the player), but the
+    // autosave is no pause: the game on the table keeps its clock running.
+    private void Autosave()
+    {
+        var game = GameData.Instance;
+        bool clockRunning = game.StartCalcTime;
+        SaveAll();
+        game.StartCalcTime = clockRunning;
     }
 
     // With the application root present it does the save-all on pause and quit; this covers a table alone.
