@@ -39,7 +39,7 @@ public class GameHost : IApplication, IDisposable
             Resources = new ResourceStore(assets, backend.Graphics, backend.Audio, log),
             Audio = backend.Audio,
             Renderer = backend.Renderer,
-            Web = options.Web ?? new HttpWebClient(mainThread),
+            Web = options.Web?.Invoke(mainThread) ?? new HttpWebClient(mainThread),
             MainThread = mainThread,
             Pointer = new PointerInput(Tree, time),
             Input = new RawInput(),

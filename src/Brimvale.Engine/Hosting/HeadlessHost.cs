@@ -60,7 +60,8 @@ public sealed class HeadlessHost : GameHost
             Log = log ?? new MemoryLog(),
             WallClock = wallClock ?? new ManualWallClock(new DateTime(2026, 1, 15, 12, 0, 0, DateTimeKind.Local)),
             Store = store,
-            Web = web,
+            // A test reaches no server unless it brings one: what listens on this machine must not matter.
+            Web = web != null ? _ => web : queue => new Web.FakeWebClient(queue),
             Urls = new RecordingUrlOpener(),
         };
         return new HeadlessHost(parts, options, owned);

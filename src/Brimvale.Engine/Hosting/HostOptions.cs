@@ -29,7 +29,8 @@ public sealed class HostOptions
     public ILog? Log { get; init; }
     public IWallClock? WallClock { get; init; }
     public IPreferenceStore? Store { get; init; }
-    public IWebClient? Web { get; init; }
+    /// Makes the web client over the host's main-thread queue; by default the real HTTP client.
+    public Func<MainThreadQueue, IWebClient>? Web { get; init; }
     public IUrlOpener? Urls { get; init; }
     public IHaptics? Haptics { get; init; }
 }
