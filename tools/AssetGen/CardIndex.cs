@@ -2,11 +2,12 @@ using SkiaSharp;
 
 namespace Brimvale.AssetGen;
 
-/// The large corner index: rank text at the top left, suit symbol at the top right of the same strip.
+/// The large corner index: rank text with the suit symbol right beside it, at the top left. Both fit in the
+/// left strip that a card still shows when it lies under another in the waste fan (<see cref="FaceLayout.IndexWidth"/>),
+/// and in the top strip it shows in a tableau column.
 static class CardIndex
 {
-    private const float gap = 8f;
-
+    private const float gap = 6f;
     public static string Label(int rank) => rank switch
     {
         1 => "A",
@@ -37,7 +38,8 @@ static class CardIndex
         float capTop = style.IndexTop * FaceLayout.H;
         float capHeight = style.RankHeight * FaceLayout.H;
 
-        float maxRankWidth = FaceLayout.W - 2 * FaceLayout.IndexMargin - pipWidth - gap;
+        // A two-digit rank is narrowed rather than let the suit fall outside the visible strip.
+        float maxRankWidth = FaceLayout.IndexWidth - FaceLayout.IndexMargin - pipWidth - gap;
         using var rankPath = Text.Capitals(style.RankFont, Label(rank), capHeight, maxRankWidth);
         var bounds = rankPath.TightBounds;
         // Align on the cap line, not the ink, so every rank (Q's tail included) shares one baseline.
@@ -45,6 +47,7 @@ static class CardIndex
         canvas.DrawPath(rankPath, paint);
 
         float pipCenterY = capTop + capHeight / 2;
-        Pips.Draw(canvas, suit, FaceLayout.W - FaceLayout.IndexMargin - pipWidth / 2, pipCenterY, pipHeight, paint);
+        float pipLeft = FaceLayout.IndexMargin + rankPath.TightBounds.Width + gap;
+        Pips.Draw(canvas, suit, pipLeft + pipWidth / 2, pipCenterY, pipHeight, paint);
     }
 }

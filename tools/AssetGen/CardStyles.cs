@@ -19,8 +19,8 @@ sealed record CardStyle
     /// Cap height of the rank text in the index strip.
     public float RankHeight { get; init; } = 0.25f;
 
-    /// Height of the suit symbol at the right of the index strip.
-    public float IndexPipHeight { get; init; } = 0.19f;
+    /// Height of the suit symbol beside the rank in the index strip.
+    public float IndexPipHeight { get; init; } = 0.16f;
 
     /// Height of each symbol in the 2 to 10 layouts.
     public float BodyPipHeight { get; init; } = 0.14f;
@@ -77,7 +77,7 @@ sealed record CardStyle
             Club = new SKColor(0x10, 0x10, 0x14),
             Diamond = new SKColor(0xE0, 0x12, 0x2A),
             RankHeight = 0.252f,
-            IndexPipHeight = 0.215f,
+            IndexPipHeight = 0.17f,
             BodyPipHeight = 0.145f,
             AcePipHeight = 0.38f,
             BodyFrame = true,
@@ -98,7 +98,7 @@ sealed record CardStyle
             Name = "large-index",
             RankHeight = 0.29f,
             IndexTop = 0.02f,
-            IndexPipHeight = 0.23f,
+            IndexPipHeight = 0.18f,
             BodyTop = 0.355f,
             BodyPipHeight = 0.125f,
             AcePipHeight = 0.32f,

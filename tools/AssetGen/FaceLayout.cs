@@ -11,7 +11,11 @@ static class FaceLayout
     public const float H = CardShape.Height;
 
     /// Side margin of the index strip, in pixels.
-    public const float IndexMargin = 14f;
+    public const float IndexMargin = 12f;
+
+    /// Width of the index (rank and suit) from the left edge, in pixels: what the game's waste fan leaves
+    /// visible of a card under another (the game's fan step of 54 table units on a 90-unit card, less a little air).
+    public const float IndexWidth = 138f;
 
     /// Top of the rank text's capitals, as a fraction of card height.
     public const float IndexTop = 0.028f;

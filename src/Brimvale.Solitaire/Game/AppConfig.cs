@@ -16,4 +16,8 @@ public static class AppConfig
 
     /// A card on the table; the pictures are 240 x 336, the same 5:7 shape.
     public static readonly Vector2 CardSize = new(90, 126);
+
+    /// The step of the waste fan: a card under another still shows this much of its left side, which
+    /// holds its whole index (rank and suit; the face pictures keep their index inside it).
+    public const float WasteFanStep = 54;
 }

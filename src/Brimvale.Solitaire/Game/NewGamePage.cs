@@ -35,7 +35,7 @@ public sealed class NewGamePage : Singleton<NewGamePage>
     public float dealcardAreaIntervalX = 100;
     public float dealcardAreaIntervalY = 40;
     public float dealcardAreaBackIntervalY = 10;
-    public float opencardAreaIntervalX = 30;
+    public float opencardAreaIntervalX = AppConfig.WasteFanStep;
     public float checkCollectAreaY = 130;
     public Vector2 firstEndPos, secondEndPos, thirdEndPos, fourthEndPos;
     public Vector2 initCardPos, openCardPos;

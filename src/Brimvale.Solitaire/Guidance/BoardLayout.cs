@@ -118,7 +118,7 @@ public sealed class BoardLayout
         }
     }
 
-    /// The waste fan: the top card 30 right of the anchor, the next on it, all lower ones 30 left.
+    /// The waste fan: the top card one fan step right of the anchor, the next on it, all lower ones a step left.
     public Vector2 WasteFanPosition(int index, int count)
     {
         float dx = table.opencardAreaIntervalX;

@@ -102,17 +102,18 @@ public sealed class LayoutTests
     }
 
     [Theory]
-    [InlineData(1, new float[] { -30 })]
-    [InlineData(2, new float[] { -30, 0 })]
-    [InlineData(3, new float[] { -30, 0, 30 })]
-    [InlineData(5, new float[] { -30, -30, -30, 0, 30 })]
-    public void TheWasteFanShowsAtMostThreeCards(int count, float[] offsets)
+    // offsets in fan steps from the anchor
+    [InlineData(1, new float[] { -1 })]
+    [InlineData(2, new float[] { -1, 0 })]
+    [InlineData(3, new float[] { -1, 0, 1 })]
+    [InlineData(5, new float[] { -1, -1, -1, 0, 1 })]
+    public void TheWasteFanShowsAtMostThreeCards(int count, float[] steps)
     {
         using var rig = LaidOut(leftHand: false);
         var t = rig.Table;
         var anchor = t.openCardPos;
         var xs = Enumerable.Range(0, count).Select(i => t.Layout.WasteFanPosition(i, count).X - anchor.X).ToArray();
-        Assert.Equal(offsets, xs);
+        Assert.Equal(steps.Select(s => s * t.opencardAreaIntervalX), xs);
     }
 
     [Fact]

@@ -41,8 +41,9 @@ public sealed class StockTests
         Assert.Equal(expectedOrder, t.OpenCardsList);
         var n = t.OpenCardsList.Count;
         var xs = t.OpenCardsList.Select(c => c.CurrentPosition.X - t.openCardPos.X).ToList();
-        Assert.Equal(new float[] { 30, 0 }, xs.AsEnumerable().Reverse().Take(2));
-        Assert.All(xs.Take(n - 2), x => Assert.Equal(-30, x));
+        var step = t.opencardAreaIntervalX;
+        Assert.Equal(new float[] { step, 0 }, xs.AsEnumerable().Reverse().Take(2));
+        Assert.All(xs.Take(n - 2), x => Assert.Equal(-step, x));
         Assert.All(t.OpenCardsList, c => Assert.False(c.isBack));
         Assert.Equal(counts.Length, GameData.Instance.steps);
     }
