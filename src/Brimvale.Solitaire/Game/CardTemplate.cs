@@ -7,7 +7,8 @@ using Brimvale.Solitaire.Shell;
 namespace Brimvale.Solitaire.Game;
 
 /// Builds the card object registered as "Prefabs/NewPokerCard": the card, its face container with the face
-/// (picture, press widget, drag widget, rank label) and the back (picture and button).
+/// (picture, press widget, drag widget, rank label) and the back (picture and button, with a grip that picks
+/// up a column's run when the card lies face down in it).
 public static class CardTemplate
 {
     public const string ResourcePath = "Prefabs/NewPokerCard";
@@ -37,9 +38,16 @@ public static class CardTemplate
         back.Size = size;
         back.AddComponent<Image>();
         back.AddComponent<UIButton>();
+        // A face-down card in a column takes the press as well: it picks up the face-up run above it.
+        var backGrip = back.AddChild("BackGrip");
+        backGrip.Size = size;
+        var backPress = backGrip.AddComponent<Button_Press>();
+        backPress.IsAutoScale = false;
+        backGrip.AddComponent(new PokerCardDrag());
 
         var poker = card.GetComponent<PokerCard>()!;
         press.OnPointerDownEvent += poker.OnSeclected;
+        backPress.OnPointerDownEvent += poker.OnSeclected;
         back.GetComponent<UIButton>()!.OnClick += poker.OnCardbackPressed;
         return card;
     }

@@ -31,6 +31,7 @@ public sealed class PokerCard : Component
     public Node CardBack = null!;
     public Image CardBackSprite = null!;
     public PokerCardDrag DragAndDropController = null!;
+    public Node BackGrip = null!;
     public Button_Press CardBgPress = null!;
     public UIButton CardBackButton = null!;
     public ScaleEff CardScaleEff = null!;
@@ -108,6 +109,8 @@ public sealed class PokerCard : Component
         CardNumberText = CardBgTransform.GetComponentInChildren<Text>()!;
         CardBack = Node.GetChild(1);
         CardBackSprite = CardBack.GetComponent<Image>()!;
+        BackGrip = CardBack.GetChild(0);
+        BackGrip.GetComponent<PokerCardDrag>()!.PokerCard = this;
         CardBackButton = CardBack.GetComponent<UIButton>()!;
 
         CardSuit = cardSuit;
@@ -263,6 +266,11 @@ public sealed class PokerCard : Component
     }
 
     public void OnCardbackPressed() => OnCardBackPressAction?.Invoke(this);
+
+    // Only a face-down card of a column grips; elsewhere (the stock) the pointer goes to the back's button,
+    // which a drag widget would otherwise turn a wobbly tap into a drag for.
+    protected override void Update() =>
+        BackGrip.ReceivesPointer = isBack && IsInGamePool && Piles.IsColumn(cardcolumn);
 
     public void OnSeclected()
     {

@@ -11,9 +11,11 @@ public sealed class PokerCardDrag : Button_Drag
 
     public override void OnDragDelta(Vector2 delta)
     {
-        PokerCard.DragOrNot = true;
         var table = NewGamePage.Instance;
         if (table == null) return;
+        // A run gripped by the face-down card under it is dragged all the same: its first card says so.
+        bool grippedBelow = PokerCard.isBack && table.SelectedCardsList.Count > 0;
+        (grippedBelow ? table.SelectedCardsList[0] : PokerCard).DragOrNot = true;
         foreach (var card in table.SelectedCardsList) card.CurrentPosition += delta;
     }
 

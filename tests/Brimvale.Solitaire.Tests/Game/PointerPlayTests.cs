@@ -83,4 +83,41 @@ public sealed class PointerPlayTests
         Assert.Equal("1|Heart", Pile(t.CollectionCardsTotalList[0]));
         Assert.Equal(10, t.score);
     }
+
+    /// A point on the strip of a face-down card that still shows under the card on it.
+    private static Vector2 BackStrip(PokerCard card) => card.Node.TransformPoint(new Vector2(0, AppConfig.CardSize.Y / 2 - 4));
+
+    [Theory]
+    [InlineData("drag")]
+    [InlineData("tap")]
+    public void PressingAFaceDownCardTakesTheWholeFaceUpRunAboveIt(string how)
+    {
+        using var rig = Board(new() { [2] = "#5|Club 9|Heart 8|Spade", [5] = "10|Spade", [6] = "#2|Club #3|Club 7|Heart" });
+        var t = rig.Table;
+        var faceDown = t.DealCardsTotalList[2][0];
+        var at = BackStrip(faceDown);
+        rig.Host.PointerDownAt(at);
+        Assert.Equal("9|Heart 8|Spade", Pile(t.SelectedCardsList));
+
+        if (how == "drag")
+        {
+            for (int i = 1; i <= 10; i++) rig.Host.PointerMoveTo(Vector2.Lerp(at, OnPile(t, 5), i / 10f));
+            rig.Host.PointerUpAt(OnPile(t, 5));
+        }
+        else rig.Host.PointerUpAt(at);
+        Settle(rig);
+        Assert.Equal("10|Spade 9|Heart 8|Spade", Pile(t.DealCardsTotalList[5]));
+        Assert.Equal("5|Club", Pile(t.DealCardsTotalList[2]));
+    }
+
+    [Fact]
+    public void AFaceDownCardOfTheStockStillDrawsOnAWobblyClick()
+    {
+        using var rig = Board(new() { [Piles.Stock] = "1|Heart 2|Heart", [0] = "13|Club" });
+        var t = rig.Table;
+        var centre = t.washedCardsList[^1].Node.WorldCenter;
+        rig.Host.Drag(centre, centre + new Vector2(12, 0), steps: 3);
+        Settle(rig);
+        Assert.Single(t.OpenCardsList);
+    }
 }
