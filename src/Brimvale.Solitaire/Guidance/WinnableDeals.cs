@@ -51,6 +51,12 @@ public sealed class WinnableDeals : Component
             return false;
         }
 
+        // The old board goes before the wait, and no game is in progress until the deal is played, so a
+        // save while loading can store no empty board to resume.
+        var table = Node.GetComponent<NewGamePage>()!;
+        table.ClearGame();
+        GameData.Instance.state = GameState.LevelClear;
+
         var attempt = new Attempt();
         loading = attempt;
         LoadingPanel.StartLoading(tree);

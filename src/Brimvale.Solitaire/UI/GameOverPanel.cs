@@ -91,14 +91,17 @@ public sealed class GameOverPanel : Singleton<GameOverPanel>
         table.StartGame();
     }
 
-    /// A new deal; winnable deals get another winnable deal once those can be fetched.
+    /// A new deal: after a winnable deal or a daily challenge another winnable deal, else a shuffle.
     public void OnNewGameRelease()
     {
         Hide();
         ResetStreak();
         var game = GameData.Instance;
-        game.WinningDeal = false;
-        game.DailyChallenge = false;
+        if (game.WinningDeal || game.DailyChallenge)
+        {
+            Guidance.WinnableDeals.StartWinDealGame(table);
+            return;
+        }
         TakeModesFromSettings();
         table.StartGame();
         PlayerData.AddPlayerCount();
