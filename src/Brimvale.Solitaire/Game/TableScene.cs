@@ -100,6 +100,8 @@ public sealed class TableScene
         res.RegisterTemplate(AutoCompeltePanel.ResourcePath, () => AutoCompeltePanel.Build(res));
         res.RegisterTemplate(WinResultPanel.ResourcePath, () => WinResultPanel.Build(res));
         if (BackKeyManager.Init == null) root.AddChild("BackKeyManager").AddComponent<BackKeyManager>();
+        // The pointer's drag threshold follows the screen's density, as it is set where input is handled.
+        root.AddChild("EventSystem").AddComponent<DragCorrector>();
 
         var table = tableNode.AddComponent<NewGamePage>();
         table.Scene = s;

@@ -59,12 +59,13 @@ public sealed class PointerPlayTests
     }
 
     [Fact]
-    public void ADragShorterThanTheThresholdIsATap()
+    public void ADragNoLongerThanTheThresholdIsATap()
     {
         using var rig = Board(new() { [0] = "9|Heart", [5] = "10|Spade" });
         var t = rig.Table;
         var start = Grip(t.DealCardsTotalList[0][0]);
-        rig.Host.Drag(start, start + new Vector2(4, 0), steps: 2);
+        var pointer = rig.Host.Services.Pointer;
+        rig.Host.Drag(start, start + new Vector2(pointer.DragThresholdPixels * pointer.UnitsPerPixel, 0), steps: 2);
         Settle(rig);
         Assert.Equal("10|Spade 9|Heart", Pile(t.DealCardsTotalList[5]));
         Assert.Contains("flingcard1", rig.Host.Audio.Played);

@@ -33,4 +33,12 @@ public sealed class DragCorrectorTests
         host.Drag(Vector2.Zero, new Vector2(3, 0), steps: 1);
         Assert.Equal(new Vector2(3, 0), node.LocalPosition);
     }
+
+    [Fact]
+    public void TheTableSceneSetsTheThresholdFromTheScreen()
+    {
+        using var rig = new Game.TableRig();
+        // The headless screen reports 96 dpi; the engine's own default is 10 pixels.
+        Assert.Equal(DragCorrector.ThresholdFor(96f, 6, 210), rig.Host.Services.Pointer.DragThresholdPixels);
+    }
 }
