@@ -56,7 +56,7 @@ public class HintSearchBenchmarks
     [Benchmark(Description = "hint search on a mid-game board")]
     public int Search()
     {
-        table.haveCanMoveCards = false;
+        table.Hints.haveCanMoveCards = false;
         table.Hints.OperateHint(true);
         return table.HintObjList.Count;
     }

@@ -25,7 +25,7 @@ public class RecordEncodingBenchmarks
         }
         for (int day = 1; day <= 31; day++) PlayerData.Instance.GetDailyDayDictionary(new DateTime(2026, 1, day));
         PlayerData.Instance.GetDailyMonthDailyInfoDic(new DateTime(2026, 1, 1));
-        SavedBoard.Take(table, GameData.Instance);
+        SavedBoard.Take(table.Board, table.StepActions, GameData.Instance);
         if (GameData.Instance.PokerCardOptionsLists.Sum(p => p.PokerCardOptionsLists.Count) != 52 || GameData.Instance.stepActions.Count < 12)
             throw new InvalidOperationException("The benchmark should save a full board with its history.");
     }

@@ -44,7 +44,7 @@ public sealed class CommonSetting
     public bool UpdateWinAnimation { get; set; }
 
     /// Draw mode of new games: 3 or 1.
-    public int DrawMode => Draw3 ? 3 : 1;
+    public int DrawMode => Draw3 ? Data.DrawMode.Three : Data.DrawMode.One;
 
     public static CommonSetting CreateFirstRun() => new()
     {
@@ -61,7 +61,7 @@ public sealed class CommonSetting
         IsSound = true,
         IsVibrate = true,
         WinAnimation = false,
-        ScoreMode = 2,
+        ScoreMode = Data.ScoreMode.Standard,
         CardBack = 0,
         Background = 0,
     };

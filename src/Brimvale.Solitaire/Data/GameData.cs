@@ -79,15 +79,15 @@ public sealed class GameData
         steps = 0;
         switch (scoreMode)
         {
-            case 1:
-            case 2:
+            case ScoreMode.None:
+            case ScoreMode.Standard:
                 score = 0;
                 flipCardCount = -1;
                 break;
-            case 3:
+            case ScoreMode.Vegas:
                 score = -52;
                 flipCardCount = -1;
-                if (cardMode == 1 || cardMode == 3) flipCardCount = cardMode;
+                if (DrawMode.IsKnown(cardMode)) flipCardCount = cardMode;
                 break;
             default:
                 flipCardCount = -1;

@@ -1,21 +1,21 @@
-using Brimvale.Solitaire.Game;
-
 namespace Brimvale.Solitaire.Data;
+
+/// The game on the table as the save-all sees it: something that can put its board away into the game
+/// record (snapshot and undo history, then GameData.Save()).
+public interface ITableSnapshot
+{
+    bool IsDestroyed { get; }
+
+    void GameDataSave();
+}
 
 /// Putting the game on the table away into the game record.
 public static class GameSaving
 {
-    /// The snapshot of the board and its undo history (selected cards go back first), then GameData.Save().
-    public static void GameDataSave(NewGamePage table)
-    {
-        SavedBoard.Take(table, GameData.Instance);
-        GameData.Save();
-    }
-
     /// The snapshot the save-all takes by the game's state: Playing or Pause are resumed at the next start
     /// (IsContinue true); Win is stored for the start-up to record, not resumed (IsContinue false); any other
     /// state takes no snapshot and leaves IsContinue as it was. Returns whether a snapshot was taken.
-    public static bool SnapshotByState(NewGamePage table)
+    public static bool SnapshotByState(ITableSnapshot table)
     {
         var game = GameData.Instance;
         switch (game.state)
@@ -30,7 +30,7 @@ public static class GameSaving
             default:
                 return false;
         }
-        GameDataSave(table);
+        table.GameDataSave();
         return true;
     }
 }

@@ -62,7 +62,7 @@ public sealed partial class PlayerData
     {
         ResetData();
         PlayerCardMode = 1;
-        PlayerScoreMode = 2;
+        PlayerScoreMode = ScoreMode.Standard;
         CardBackBgIndex = 0;
         PlayBgIndex = 0;
         CardBgIndex = 0;
@@ -94,8 +94,8 @@ public sealed partial class PlayerData
     {
         switch (GameData.Instance.StartGameDrawStatue)
         {
-            case 1: Instance.OneCardPlayCounts++; break;
-            case 3: Instance.ThreeCardsPlayCounts++; break;
+            case DrawMode.One: Instance.OneCardPlayCounts++; break;
+            case DrawMode.Three: Instance.ThreeCardsPlayCounts++; break;
         }
     }
 
@@ -103,8 +103,8 @@ public sealed partial class PlayerData
     {
         switch (GameData.Instance.StartGameDrawStatue)
         {
-            case 1: Instance.OneCardWonCounts++; break;
-            case 3: Instance.ThreeCardsWonCounts++; break;
+            case DrawMode.One: Instance.OneCardWonCounts++; break;
+            case DrawMode.Three: Instance.ThreeCardsWonCounts++; break;
         }
     }
 
@@ -112,17 +112,16 @@ public sealed partial class PlayerData
     public void RecordWin(GameData game)
     {
         int draw = game.StartGameDrawStatue;
-        if (draw != 1 && draw != 3) return;
-        bool one = draw == 1;
-        int score = game.score;
-        if (game.scoreMode == 2 && game.playTotalTime > 0) score += 700000 / game.playTotalTime;
+        if (!DrawMode.IsKnown(draw)) return;
+        bool one = draw == DrawMode.One;
+        int score = ScoreMode.WinScore(game);
 
-        if (game.scoreMode == 2)
+        if (game.scoreMode == ScoreMode.Standard)
         {
             if (one) OneCardStandardHighScore = Math.Max(OneCardStandardHighScore, score);
             else ThreeCardsStandardHighScore = Math.Max(ThreeCardsStandardHighScore, score);
         }
-        else if (game.scoreMode == 3)
+        else if (game.scoreMode == ScoreMode.Vegas)
         {
             if (one) OneCardVegasHighScore = Math.Max(OneCardVegasHighScore, score);
             else ThreeCardsVegasHighScore = Math.Max(ThreeCardsVegasHighScore, score);

@@ -1,5 +1,4 @@
 using Brimvale.Engine.Storage;
-using Brimvale.Solitaire.Game;
 
 namespace Brimvale.Solitaire.Data;
 
@@ -10,7 +9,7 @@ public static class Records
     /// (<see cref="GameSaving.SnapshotByState"/>); the game record; the settings; then a flush of the store.
     /// <param name="store">The store the records were installed over (Services.Store).</param>
     /// <exception cref="InvalidOperationException">No record store is installed over <paramref name="store"/>.</exception>
-    public static void SaveAll(IPreferenceStore store, NewGamePage? table = null)
+    public static void SaveAll(IPreferenceStore store, ITableSnapshot? table = null)
     {
         RequireInstalled(store);
         PlayerData.Save();

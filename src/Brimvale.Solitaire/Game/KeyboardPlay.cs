@@ -105,8 +105,8 @@ public sealed class KeyboardPlay : Component
 
     private Vector2 Anchor(int pile) => pile switch
     {
-        Piles.Stock => table.initCardPos,
-        Piles.Waste => table.OpenCardsList.Count > 0 ? table.OpenCardsList[^1].TargetPosition : table.openCardPos,
+        Piles.Stock => table.Geometry.initCardPos,
+        Piles.Waste => table.OpenCardsList.Count > 0 ? table.OpenCardsList[^1].TargetPosition : table.Geometry.openCardPos,
         >= Piles.FirstFoundation => table.Layout.EndPositionGet(pile - Piles.FirstFoundation),
         _ => table.Scene.dealcardbgground[pile].LocalPosition,
     };
@@ -149,7 +149,7 @@ public sealed class KeyboardPlay : Component
 
     private PokerCard? CardAtCursor()
     {
-        var pile = table.PileOf(CursorPile);
+        var pile = table.Board.PileOf(CursorPile);
         if (pile == null || pile.Count == 0) return null;
         if (!Piles.IsColumn(CursorPile)) return pile[^1];
         var card = pile[Math.Max(0, pile.Count - 1 - CursorDepth)];

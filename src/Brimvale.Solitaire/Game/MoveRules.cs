@@ -16,7 +16,7 @@ public static class MoveRules
         top == null ? card.CardNumber == 1 : card.CardSuit == top.CardSuit && card.CardNumber == top.CardNumber + 1;
 
     /// For each pile 0 to 10, whether the selection (first and last card) coming from `origin` may go there.
-    public static void FillAllowed(NewGamePage table, int origin, List<bool> allowed)
+    public static void FillAllowed(TableBoard table, int origin, List<bool> allowed)
     {
         var selected = table.SelectedCardsList;
         for (int i = 0; i < allowed.Count; i++) allowed[i] = false;

@@ -38,6 +38,9 @@ public sealed class PokerCard : Component
     public ScaleSpecial ScaleSpecial = null!;
     public Text CardNumberText = null!;
 
+    /// The board the card belongs to, given when the card is made.
+    public TableBoard? Board;
+
     public Action<PokerCard>? OnCardBackPressAction;
     public Action<PokerCard>? OnCardSelectedAction;
     public Action<PokerCard>? OnCardReleaseAction;
@@ -92,7 +95,6 @@ public sealed class PokerCard : Component
     /// Finds the parts of the template and takes on its identity; the card starts face down in the stock.
     public void Initialize(Suit cardSuit, int cardNumber)
     {
-        NewGamePage.Instance?.allCardsList.Add(this);
         mTransform = Node;
         Node.Name = cardSuit.ToString() + cardNumber;
         Node.LocalScale = AppConfig.CardCommonScale;
@@ -165,8 +167,7 @@ public sealed class PokerCard : Component
     /// Puts the card under the holder of its pile; a tableau card may take a given place among its siblings.
     public void ReparentByColumn(int index = -1)
     {
-        var table = NewGamePage.Instance;
-        var holder = table?.HolderOf(CardColumn);
+        var holder = Board?.HolderOf(CardColumn);
         if (holder == null) return;
         Node.SetParent(holder);
         if (Piles.IsColumn(CardColumn) && index != -1) Node.SetSiblingIndex(index);
@@ -274,11 +275,10 @@ public sealed class PokerCard : Component
 
     public void OnSeclected()
     {
-        var table = NewGamePage.Instance;
-        if (IsInGamePool && table != null)
+        if (IsInGamePool && Board != null)
         {
-            table.SelectedCardColumn = CardColumn;
-            table.SelectedCardTransform = Node;
+            Board.SelectedCardColumn = CardColumn;
+            Board.SelectedCardTransform = Node;
         }
         OnCardSelectedAction?.Invoke(this);
     }

@@ -11,12 +11,12 @@ public sealed class PokerCardDrag : Button_Drag
 
     public override void OnDragDelta(Vector2 delta)
     {
-        var table = NewGamePage.Instance;
-        if (table == null) return;
+        var selected = PokerCard.Board?.SelectedCardsList;
+        if (selected == null) return;
         // A run gripped by the face-down card under it is dragged all the same: its first card says so.
-        bool grippedBelow = PokerCard.isBack && table.SelectedCardsList.Count > 0;
-        (grippedBelow ? table.SelectedCardsList[0] : PokerCard).DragOrNot = true;
-        foreach (var card in table.SelectedCardsList) card.CurrentPosition += delta;
+        bool grippedBelow = PokerCard.isBack && selected.Count > 0;
+        (grippedBelow ? selected[0] : PokerCard).DragOrNot = true;
+        foreach (var card in selected) card.CurrentPosition += delta;
     }
 
     public override void OnPointerUp(PointerEvent e)

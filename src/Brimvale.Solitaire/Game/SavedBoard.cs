@@ -10,18 +10,18 @@ public static class SavedBoard
     public const int PileCount = 13;
 
     /// Records every pile and the undo history into the game record. Selected cards go back first.
-    public static void Take(NewGamePage table, GameData game)
+    public static void Take(TableBoard board, IReadOnlyList<StepAction> steps, GameData game)
     {
-        table.CancelSelectCardList();
+        board.CancelSelectCardList(true);
         var piles = new List<CardDummyList>();
         for (int i = 0; i < PileCount; i++) piles.Add(new CardDummyList());
-        AddPile(piles[0], table.washedCardsList, Piles.Stock, forceBack: true);
-        AddPile(piles[1], table.OpenCardsList, Piles.Waste, forceBack: false);
-        for (int c = 0; c < Piles.ColumnCount; c++) AddPile(piles[c + 2], table.DealCardsTotalList[c], c, forceBack: null);
+        AddPile(piles[0], board.washedCardsList, Piles.Stock, forceBack: true);
+        AddPile(piles[1], board.OpenCardsList, Piles.Waste, forceBack: false);
+        for (int c = 0; c < Piles.ColumnCount; c++) AddPile(piles[c + 2], board.DealCardsTotalList[c], c, forceBack: null);
         for (int f = 0; f < Piles.FoundationCount; f++)
-            AddPile(piles[f + 9], table.CollectionCardsTotalList[f], f + Piles.FirstFoundation, forceBack: false);
+            AddPile(piles[f + 9], board.CollectionCardsTotalList[f], f + Piles.FirstFoundation, forceBack: false);
         game.PokerCardOptionsLists = piles;
-        game.stepActions = table.StepActions.Select(a => a.Copy()).ToList();
+        game.stepActions = steps.Select(a => a.Copy()).ToList();
         game.StartCalcTime = false;
     }
 
@@ -42,28 +42,28 @@ public static class SavedBoard
         }
     }
 
-    /// Rebuilds the table from the snapshot: cards, faces, places, counters and undo history.
-    /// Piles beyond the thirteenth are ignored; fewer piles restore what is there.
-    public static void Restore(NewGamePage table, GameData game)
+    /// Rebuilds the board from the snapshot: cards, faces, places, score, moves and undo history; the clock is
+    /// the caller's. Piles beyond the thirteenth are ignored; fewer piles restore what is there.
+    public static void Restore(TableBoard board, Dealer dealer, TableProgress progress, GameData game)
     {
-        table.ClearLists();
+        board.ClearLists();
         var piles = game.PokerCardOptionsLists;
         for (int p = 0; p < Math.Min(piles.Count, PileCount); p++)
         {
             int pileNumber = p switch { 0 => Piles.Stock, 1 => Piles.Waste, <= 8 => p - 2, _ => p - 9 + Piles.FirstFoundation };
-            var list = table.PileOf(pileNumber)!;
-            float y = table.dealCardsPosition.Y;
+            var list = board.PileOf(pileNumber)!;
+            int faceDown = 0, faceUp = 0;
             foreach (var saved in piles[p].PokerCardOptionsLists)
             {
-                var card = table.CreateRestoredCard(saved.CardSuit, saved.CardNumber, table.HolderOf(pileNumber)!);
+                var card = dealer.CreateCard(saved.CardSuit, saved.CardNumber, board.HolderOf(pileNumber)!);
                 card.CardColumn = saved.CardColumn;
                 card.IsBack = saved.Isback;
                 if (Piles.IsColumn(pileNumber))
                 {
-                    var place = new Vector2(table.dealCardsPosition.X + table.dealcardAreaIntervalX * pileNumber, y);
+                    var place = board.Geometry.ColumnSlot(pileNumber, faceDown, faceUp);
                     card.CurrentPosition = place;
                     card.TargetPosition = place;
-                    y -= saved.Isback ? table.dealcardAreaBackIntervalY : table.dealcardAreaIntervalY;
+                    if (saved.Isback) faceDown++; else faceUp++;
                     if (saved.Isback) card.CardBackButton.Interactable = false;
                 }
                 else
@@ -75,18 +75,16 @@ public static class SavedBoard
                 card.IsInGamePool = pileNumber != Piles.Stock;
                 list.Add(card);
             }
-            if (pileNumber == Piles.Stock) table.RefreshWashedCardListCollider();
-            if (pileNumber == Piles.Waste) table.RefreshOpenListCollider();
+            if (pileNumber == Piles.Stock) board.RefreshWashedCardListCollider();
+            if (pileNumber == Piles.Waste) board.RefreshOpenListCollider();
         }
 
-        table.StepChange(0);
-        table.StepActions.Clear();
-        table.StepActions.AddRange(game.stepActions.Select(a => a.Copy()));
-        table.score = game.score;
-        table.Scene.scoreValueNumber.Content = game.score.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        table.clockTime = game.playTotalTime;
-        table.Scene.clockValueNumber.Content = game.playTimeShow;
+        progress.StepChange(0);
+        progress.StepActions.Clear();
+        progress.StepActions.AddRange(game.stepActions.Select(a => a.Copy()));
+        progress.score = game.score;
+        progress.ShowScore(game.score);
         game.state = GameState.Playing;
-        table.SetUndoEnabled(table.StepActions.Count > 0);
+        progress.SetUndoEnabled(progress.StepActions.Count > 0);
     }
 }

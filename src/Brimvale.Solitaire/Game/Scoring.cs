@@ -1,10 +1,10 @@
+using static Brimvale.Solitaire.Data.ScoreMode;
+
 namespace Brimvale.Solitaire.Game;
 
-/// What each event adds to the score, by score mode (1 none, 2 standard, 3 Vegas).
+/// What each event adds to the score, by score mode.
 public static class Scoring
 {
-    public const int None = 1, Standard = 2, Vegas = 3;
-
     public static int WasteToTableau(int mode) => mode == Standard ? 5 : 0;
 
     public static int FoundationToTableau(int mode) => mode switch { Standard => -10, Vegas => -5, _ => 0 };

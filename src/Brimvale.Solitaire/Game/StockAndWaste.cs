@@ -1,16 +1,29 @@
-using System.Numerics;
+using Brimvale.Engine.Scene;
 using Brimvale.Engine.Tweening;
 using Brimvale.Solitaire.Data;
-using Brimvale.Solitaire.Shell;
 
 namespace Brimvale.Solitaire.Game;
 
-/// The stock and the waste: drawing one or three, the waste fan, recycling, and the Vegas pass limit.
+/// The stock and the waste: drawing one or three, recycling, and the Vegas pass limit.
 public sealed class StockAndWaste
 {
-    private readonly NewGamePage t;
+    private readonly TableBoard board;
+    private readonly TableProgress progress;
+    private readonly TableFeedback feedback;
+    private readonly TableScene scene;
+    private readonly Component routines;
 
-    public StockAndWaste(NewGamePage table) => t = table;
+    public StockAndWaste(TableBoard board, TableProgress progress, TableFeedback feedback, TableScene scene, Component routines)
+    {
+        this.board = board;
+        this.progress = progress;
+        this.feedback = feedback;
+        this.scene = scene;
+        this.routines = routines;
+    }
+
+    /// The end of the game, told when the stock runs out; set once the table's parts are made.
+    internal TableEnding Ending { get; set; } = null!;
 
     private GameData Game => GameData.Instance;
 
@@ -18,13 +31,12 @@ public sealed class StockAndWaste
     public void ClickCardBackToOpen()
     {
         Game.StartCalcTime = true;
-        t.CheckEffectSetFalse();
-        t.Hand.CancelSelectCardList(true);
-        var stock = t.washedCardsList;
+        feedback.CheckEffectSetFalse();
+        board.CancelSelectCardList(true);
+        var stock = board.washedCardsList;
         if (stock.Count == 0) return;
-        int n = Game.cardMode == 3 ? Math.Min(3, stock.Count) : 1;
-        t.StepActions.Add(new StepAction { From = Piles.Stock, To = Piles.Waste, CardCount = n });
-        t.StepChange(1);
+        int n = Game.cardMode == DrawMode.Three ? Math.Min(3, stock.Count) : 1;
+        progress.Record(new StepAction { From = Piles.Stock, To = Piles.Waste, CardCount = n });
         for (int i = 0; i < n; i++)
         {
             var card = stock[^1];
@@ -32,102 +44,59 @@ public sealed class StockAndWaste
             card.DragOrNot = false;
             card.CardColumn = Piles.Waste;
             card.BackToOpen();
-            card.Node.SetParent(t.Scene.OpenListStorageTransform);
-            t.OpenCardsList.Add(card);
+            card.Node.SetParent(board.Holders.Waste);
+            board.OpenCardsList.Add(card);
             stock.RemoveAt(stock.Count - 1);
         }
-        t.RefreshOpenListCollider();
-        t.RefreshWashedCardListCollider();
+        board.RefreshOpenListCollider();
+        board.RefreshWashedCardListCollider();
         LayFan(quick: false, lowerFlight: 0.15f, topFlight: 0.2f);
-        SoundPlayer.PlayOneShot(t.Tree.Services, "flingcard1");
-        if (stock.Count == 0) t.AfterStockRanOut();
-        t.RefreshPopStepText();
+        feedback.Play("flingcard1");
+        if (stock.Count == 0) Ending.AfterStockRanOut();
+        progress.RefreshPopStepText();
     }
 
-    /// The waste fan: slot 0 left of the anchor, slot 1 on it, slot 2 right; only the top three show.
-    public Vector2 Slot(int slot) => t.openCardPos + new Vector2((slot - 1) * t.opencardAreaIntervalX, 0);
-
-    /// The fan slot of waste card i of n.
-    public int SlotOf(int i, int n) => n <= 2 ? i : Math.Max(0, i - (n - 3));
-
-    private static bool InPlace(PokerCard card, Vector2 place) => Vector2.DistanceSquared(card.CurrentPosition, place) < 1e-10f;
-
-    /// Moves every waste card that is off its slot there; cards stacked under the top three (or a single
-    /// card) take lowerFlight, the others topFlight; quick puts them there at once.
-    public void LayFan(bool quick, float lowerFlight, float topFlight)
-    {
-        var waste = t.OpenCardsList;
-        int n = waste.Count;
-        for (int i = 0; i < n; i++)
-        {
-            var place = Slot(SlotOf(i, n));
-            var card = waste[i];
-            if (InPlace(card, place)) continue;
-            if (quick) { card.CurrentPosition = place; card.TargetPosition = place; continue; }
-            bool lower = n == 1 || (n >= 3 && i < n - 3);
-            card.MoveTo(place, 0, lower ? lowerFlight : topFlight, 0, false);
-        }
-    }
-
-    /// Closes up the fan after the top waste card left.
-    public void RefreshOpenListToResetSite()
-    {
-        var waste = t.OpenCardsList;
-        int n = waste.Count;
-        if (n == 0) return;
-        for (int i = 0; i < n; i++)
-        {
-            var place = Slot(SlotOf(i, n));
-            var card = waste[i];
-            bool putAtOnce = n == 1 || (n == 2 && i == 0) || (n >= 3 && i < n - 3);
-            if (putAtOnce)
-            {
-                if (!InPlace(card, place)) { card.CurrentPosition = place; card.TargetPosition = place; }
-            }
-            else if (!InPlace(card, place)) card.MoveTo(place, 0, 0.15f, 0, false);
-        }
-    }
+    public void LayFan(bool quick, float lowerFlight, float topFlight) => board.LayFan(quick, lowerFlight, topFlight);
 
     /// The stock button: turns the whole waste back into the stock when the stock is empty.
     public void OnResetBackCardsRelease()
     {
         Game.StartCalcTime = true;
-        if (t.washedCardsList.Count != 0 || t.OpenCardsList.Count == 0) return;
+        if (board.washedCardsList.Count != 0 || board.OpenCardsList.Count == 0) return;
         if (Game.flipCardCount == 1) return;
-        t.StepActions.Add(new StepAction { IsResetWashedList = true, From = Piles.Stock, To = Piles.Stock, CardCount = 0 });
-        t.StepChange(1);
-        t.Hand.CancelSelectCardList(true);
-        t.CheckEffectSetFalse();
+        progress.Record(new StepAction { IsResetWashedList = true, From = Piles.Stock, To = Piles.Stock, CardCount = 0 });
+        board.CancelSelectCardList(true);
+        feedback.CheckEffectSetFalse();
         ResetOpenToBack();
         if (Game.flipCardCount > 1)
         {
             Game.flipCardCount--;
-            if (Game.flipCardCount == 1) t.StartRoutine(SetOpenCardDisable(false));
+            if (Game.flipCardCount == 1) routines.StartRoutine(SetOpenCardDisable(false));
         }
-        t.AutoCompleteAction(false);
-        t.RefreshPopStepText();
+        Ending.AutoCompleteAction(false);
+        progress.RefreshPopStepText();
     }
 
     /// The waste back into the stock, in reverse, so the first card drawn is on top again.
     public void ResetOpenToBack()
     {
-        var waste = t.OpenCardsList;
-        if (t.washedCardsList.Count != 0 || waste.Count == 0) return;
+        var waste = board.OpenCardsList;
+        if (board.washedCardsList.Count != 0 || waste.Count == 0) return;
         int n = waste.Count;
         for (int i = 0; i < n; i++)
         {
             var card = waste[n - 1 - i];
             card.IsInGamePool = false;
             card.CardColumn = Piles.Stock;
-            t.washedCardsList.Add(card);
+            board.washedCardsList.Add(card);
             float time = i < n / 3 ? 0.1f : i < 2 * n / 3 ? 0.2f : 0.25f;
             float delay = i < n / 3 ? 0.1f : 0f;
-            card.MoveTo(t.initCardPos, 0, time, delay, false);
+            card.MoveTo(board.Geometry.initCardPos, 0, time, delay, false);
             card.IsBack = true;
-            card.Node.SetParent(t.Scene.WashCardsStorageTransform);
+            card.Node.SetParent(board.Holders.Stock);
             card.Node.SetAsFirstSibling();
         }
-        t.RefreshWashedCardListCollider();
+        board.RefreshWashedCardListCollider();
         waste.Clear();
         BlockForFlight();
     }
@@ -135,7 +104,7 @@ public sealed class StockAndWaste
     // Input waits for the recycle's flight; any board handler lifts the block early.
     private void BlockForFlight()
     {
-        var mask = t.Scene.maskForCheck;
+        var mask = scene.maskForCheck;
         mask.SetActive(true);
         Tweens.To(() => 0f, _ => { }, 1f, 0.3f).SetTarget(mask).SetUpdate(true).OnComplete(() => mask.SetActive(false));
     }
@@ -144,7 +113,7 @@ public sealed class StockAndWaste
     public System.Collections.IEnumerator SetOpenCardDisable(bool resetenable)
     {
         yield return new Engine.Routines.WaitForSecondsRealtime(0.5);
-        t.Scene.btnResetBackCards.Node.SetActive(resetenable);
-        t.Scene.unenableSpritebg.SetActive(!resetenable);
+        scene.btnResetBackCards.Node.SetActive(resetenable);
+        scene.unenableSpritebg.SetActive(!resetenable);
     }
 }

@@ -1,9 +1,8 @@
 using System.Collections;
 using Brimvale.Engine.Routines;
+using Brimvale.Engine.Scene;
 using Brimvale.Engine.Tweening;
 using Brimvale.Solitaire.Data;
-using Brimvale.Solitaire.Shell;
-using Brimvale.Solitaire.UI;
 
 namespace Brimvale.Solitaire.Game;
 
@@ -15,17 +14,40 @@ public sealed class TableEnding
     public const float AutoButtonShownY = 150, AutoButtonHiddenY = -150;
     public const float NoCelebrationWait = 1.5f, BannerWait = 3f;
 
-    private readonly NewGamePage t;
+    private readonly TableBoard board;
+    private readonly TableProgress progress;
+    private readonly TableFeedback feedback;
+    private readonly TableScene scene;
+    private readonly Component routines;
+    private readonly ITablePanels panels;
     private Routine? winSequence;
 
-    public TableEnding(NewGamePage table) => t = table;
+    public TableEnding(TableBoard board, TableProgress progress, TableFeedback feedback, TableScene scene, Component routines,
+        ITablePanels panels)
+    {
+        this.board = board;
+        this.progress = progress;
+        this.feedback = feedback;
+        this.scene = scene;
+        this.routines = routines;
+        this.panels = panels;
+    }
+
+    /// The hand turns what a collection uncovers; the hints say whether any move is left. Set once the
+    /// table's parts are made.
+    internal TableHand Hand { get; set; } = null!;
+    internal HintEngine Hints { get; set; } = null!;
+
+    public bool showAutoTip;
+    public bool tagForCheckCollection;
+    public float checkCollectionDelay = 0.1f;
 
     /// A new game started while the way to the result was still running: that result belongs to the old game.
     public void CancelWinSequence()
     {
-        t.StopRoutine(winSequence);
+        routines.StopRoutine(winSequence);
         winSequence = null;
-        t.Scene.WinText.Node.SetActive(false);
+        scene.WinText.Node.SetActive(false);
     }
 
     private GameData Game => GameData.Instance;
@@ -33,19 +55,19 @@ public sealed class TableEnding
     /// Four complete foundations: the win, handled once.
     public bool CheckIsWin()
     {
-        foreach (var pile in t.CollectionCardsTotalList)
+        foreach (var pile in board.CollectionCardsTotalList)
             if (pile.Count != 13) return false;
         if (Game.state == GameState.Win) return true;
-        t.GameOver = true;
+        progress.GameOver = true;
         AutoCompleteAction(false);
-        t.Scene.maskForWin.SetActive(true);
+        scene.maskForWin.SetActive(true);
         Game.state = GameState.Win;
         Game.StartCalcTime = false;
-        t.SetUndoEnabled(false);
-        SoundPlayer.PlayOneShot(t.Tree.Services, "win");
+        progress.SetUndoEnabled(false);
+        feedback.Play("win");
         // Celebrations are chosen in the customisation screens; until one plays, the short wait leads on.
-        winSequence = t.StartRoutine(Wait(NoCelebrationWait));
-        AutoCompeltePanel.Instance?.Hide();
+        winSequence = routines.StartRoutine(Wait(NoCelebrationWait));
+        panels.HideAutoCompleteOffer();
         return true;
     }
 
@@ -53,51 +75,52 @@ public sealed class TableEnding
     public void WinGame()
     {
         Game.state = GameState.LevelClear;
-        t.Scene.maskForWin.SetActive(false);
-        winSequence = t.StartRoutine(Wait(0.3f));
+        scene.maskForWin.SetActive(false);
+        winSequence = routines.StartRoutine(Wait(0.3f));
     }
 
     private IEnumerator Wait(float waitTime)
     {
         yield return new WaitForSeconds(waitTime);
-        t.Scene.maskForWin.SetActive(false);
+        scene.maskForWin.SetActive(false);
         Game.state = GameState.LevelClear;
-        t.Scene.WinText.Node.SetActive(true);
-        t.Scene.WinText.Node.LocalScale = new System.Numerics.Vector2(0.6f);
-        t.Scene.WinText.Node.DOScale(1f, 0.5f).SetEase(Ease.OutBack);
+        scene.WinText.Node.SetActive(true);
+        scene.WinText.Node.LocalScale = new System.Numerics.Vector2(0.6f);
+        scene.WinText.Node.DOScale(1f, 0.5f).SetEase(Ease.OutBack);
         yield return new WaitForSeconds(BannerWait);
-        t.Scene.WinText.Node.SetActive(false);
-        WinResultPanel.ShowFor(t);
+        scene.WinText.Node.SetActive(false);
+        panels.ShowWinResult();
     }
 
     /// The background double tap: collect everything that can go, one card every 0.08 s.
     public void OnBgDoubleClick()
     {
         Game.StartCalcTime = true;
-        t.CheckEffectSetFalse();
-        t.Hand.CancelSelectCardList(true);
-        t.tagForCheckCollection = true;
+        feedback.CheckEffectSetFalse();
+        board.CancelSelectCardList(true);
+        tagForCheckCollection = true;
     }
 
     /// The collection tick of the per-frame routine.
     public void CollectionStep(float dt)
     {
-        if (!t.tagForCheckCollection) return;
-        if (t.checkCollectionDelay > 0)
+        if (!tagForCheckCollection) return;
+        if (checkCollectionDelay > 0)
         {
-            t.checkCollectionDelay -= dt;
+            checkCollectionDelay -= dt;
             return;
         }
-        t.tagForCheckCollection = false;
-        int before = t.StepActions.Count;
-        t.Scene.maskForDealCard.SetActive(true);
-        for (int pile = Piles.Waste; pile <= Piles.LastColumn && t.StepActions.Count == before; pile++) CheckCollectCard(pile);
-        t.Scene.maskForDealCard.SetActive(false);
-        t.checkCollectionDelay = CollectInterval;
-        if (t.StepActions.Count > before)
+        tagForCheckCollection = false;
+        var steps = progress.StepActions;
+        int before = steps.Count;
+        scene.maskForDealCard.SetActive(true);
+        for (int pile = Piles.Waste; pile <= Piles.LastColumn && steps.Count == before; pile++) CheckCollectCard(pile);
+        scene.maskForDealCard.SetActive(false);
+        checkCollectionDelay = CollectInterval;
+        if (steps.Count > before)
         {
-            t.tagForCheckCollection = true;
-            t.Scene.maskForDealCard.SetActive(true);
+            tagForCheckCollection = true;
+            scene.maskForDealCard.SetActive(true);
             CheckIsWin();
         }
     }
@@ -105,50 +128,46 @@ public sealed class TableEnding
     /// Sends the top card of the waste (-1) or of a column to the foundation that takes it, if any.
     public void CheckCollectCard(int column)
     {
-        var pile = t.PileOf(column);
+        var pile = board.PileOf(column);
         if (pile == null || pile.Count == 0) return;
         var card = pile[^1];
-        if (card.isBack) { t.RefreshPopStepText(); return; }
+        if (card.isBack) { progress.RefreshPopStepText(); return; }
         int target = -1;
-        for (int f = 0; f < 4 && target < 0; f++)
-        {
-            var foundation = t.CollectionCardsTotalList[f];
-            if (card.CardNumber == 1 ? foundation.Count == 0 : MoveRules.FitsFoundation(card, foundation.Count == 0 ? null : foundation[^1])) target = f;
-        }
-        if (target < 0) { t.RefreshPopStepText(); return; }
+        for (int f = 0; f < Piles.FoundationCount && target < 0; f++)
+            if (MoveRules.FitsFoundation(card, TableBoard.TopOf(board.CollectionCardsTotalList[f]))) target = f;
+        if (target < 0) { progress.RefreshPopStepText(); return; }
 
         card.CardColumn = Piles.FirstFoundation + target;
-        card.Node.SetParent(t.Scene.SelectListStorageTransform);
-        card.MoveTo(t.Layout.EndPositionGet(target), 0, Math.Abs(target - column) < 4 ? 0.15f : 0.2f, 0, true);
-        t.CollectionCardsTotalList[target].Add(card);
+        card.Node.SetParent(board.Holders.Selection);
+        card.MoveTo(board.Geometry.EndPositionGet(target), 0, Math.Abs(target - column) < 4 ? 0.15f : 0.2f, 0, true);
+        board.CollectionCardsTotalList[target].Add(card);
         pile.RemoveAt(pile.Count - 1);
-        bool uncoveredBack = Piles.IsColumn(column) && pile.Count > 0 && pile[^1].isBack;
-        t.StepActions.Add(new StepAction { From = column, To = Piles.FirstFoundation + target, CardCount = 1, PreCardIsBack = uncoveredBack });
-        t.StepChange(1);
-        t.ScoreChange(Scoring.ToFoundation(Game.scoreMode));
-        t.Hand.PlayCollectSound();
-        t.RefreshCollectionListsCollider(Piles.FirstFoundation + target);
-        if (column == Piles.Waste) t.RefreshOpenListCollider();
-        else t.Hand.CheckLastCard();
-        t.RefreshPopStepText();
+        bool uncoveredBack = Piles.IsColumn(column) && TableBoard.TopOf(pile) is { isBack: true };
+        progress.Record(new StepAction { From = column, To = Piles.FirstFoundation + target, CardCount = 1, PreCardIsBack = uncoveredBack });
+        progress.ScoreChange(Scoring.ToFoundation(Game.scoreMode));
+        feedback.PlayCollectSound();
+        board.RefreshCollectionListsCollider(Piles.FirstFoundation + target);
+        if (column == Piles.Waste) board.RefreshOpenListCollider();
+        else Hand.CheckLastCard();
+        progress.RefreshPopStepText();
     }
 
     /// The auto-complete test: can collection alone finish the board? Then offer it once, or show the button.
     public void CheckCanAutoCollect()
     {
-        if (t.washedCardsList.Count != 0) return;
+        if (board.washedCardsList.Count != 0) return;
         if (FinishableByCollection())
         {
-            if (t.showAutoTip) AutoCompleteAction(true);
-            else if (t.OpenCardsList.Count == 0 && !t.allCardsList.Exists(c => c.isBack))
+            if (showAutoTip) AutoCompleteAction(true);
+            else if (board.OpenCardsList.Count == 0 && !board.allCardsList.Exists(c => c.isBack))
             {
-                AutoCompeltePanel.ShowFor(t);
-                t.showAutoTip = true;
+                panels.ShowAutoCompleteOffer();
+                showAutoTip = true;
             }
         }
         else
         {
-            AutoCompeltePanel.Instance?.Hide();
+            panels.HideAutoCompleteOffer();
             AutoCompleteAction(false);
         }
     }
@@ -160,21 +179,23 @@ public sealed class TableEnding
         var tops = new (int Number, Data.Suit Suit)[4];
         for (int f = 0; f < 4; f++)
         {
-            var pile = t.CollectionCardsTotalList[f];
+            var pile = board.CollectionCardsTotalList[f];
             tops[f] = pile.Count == 0 ? (-1, default) : (pile[^1].CardNumber, pile[^1].CardSuit);
         }
-        int w = t.OpenCardsList.Count - 1;
-        var reach = new int[7];
-        for (int c = 0; c < 7; c++) reach[c] = t.DealCardsTotalList[c].Count - 1;
-        bool progress = true;
-        while (progress)
+        var waste = board.OpenCardsList;
+        var columns = board.DealCardsTotalList;
+        int w = waste.Count - 1;
+        var reach = new int[Piles.ColumnCount];
+        for (int c = 0; c < Piles.ColumnCount; c++) reach[c] = columns[c].Count - 1;
+        bool moved = true;
+        while (moved)
         {
-            progress = false;
-            if (w >= 0 && Accept(tops, t.OpenCardsList[w])) { w--; progress = true; }
-            for (int c = 0; c < 7; c++)
+            moved = false;
+            if (w >= 0 && Accept(tops, waste[w])) { w--; moved = true; }
+            for (int c = 0; c < Piles.ColumnCount; c++)
             {
                 if (reach[c] < 0) continue;
-                if (Accept(tops, t.DealCardsTotalList[c][reach[c]])) { reach[c]--; progress = true; }
+                if (Accept(tops, columns[c][reach[c]])) { reach[c]--; moved = true; }
             }
         }
         foreach (var top in tops) if (top.Number < 13) return false;
@@ -194,7 +215,7 @@ public sealed class TableEnding
     /// Slides the auto-complete button in or out over half a second of real time.
     public void AutoCompleteAction(bool complete)
     {
-        var button = t.Scene.btnAutoComplete;
+        var button = scene.btnAutoComplete;
         float y = button.LocalPosition.Y;
         if (complete && y <= -100)
         {
@@ -209,14 +230,14 @@ public sealed class TableEnding
     public void Lose()
     {
         if (CheckIsWin()) return;
-        t.CheckEffectSetFalse();
-        GameOverPanel.ShowFor(t);
+        feedback.CheckEffectSetFalse();
+        panels.ShowGameOver();
     }
 
     /// The stock has just run out after a move or a draw: offer the finish, or end a game with no move left.
     public void AfterStockRanOut()
     {
-        if (t.Hints.AnyMoveLeft()) CheckCanAutoCollect();
+        if (Hints.AnyMoveLeft()) CheckCanAutoCollect();
         else Lose();
     }
 }

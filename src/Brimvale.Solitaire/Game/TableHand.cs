@@ -1,6 +1,5 @@
 using System.Numerics;
 using Brimvale.Solitaire.Data;
-using Brimvale.Solitaire.Shell;
 
 namespace Brimvale.Solitaire.Game;
 
@@ -11,27 +10,42 @@ public sealed class TableHand
 {
     public const int FromDropPosition = -99;
     public const float FlightFromWaste = 0.2f;
-    public const float FlightFromPile = 0.15f;
+    public const float FlightFromPile = TableBoard.ReturnFlight;
 
-    private readonly NewGamePage t;
+    private readonly TableBoard board;
+    private readonly TableProgress progress;
+    private readonly TableFeedback feedback;
 
-    public TableHand(NewGamePage table) => t = table;
+    public TableHand(TableBoard board, TableProgress progress, TableFeedback feedback)
+    {
+        this.board = board;
+        this.progress = progress;
+        this.feedback = feedback;
+    }
 
-    private List<PokerCard> Selected => t.SelectedCardsList;
-    private List<bool> Allowed => t.DealCardsMoveInAllowState!;
+    /// The end of the game, told after each move; set once the table's parts are made.
+    internal TableEnding Ending { get; set; } = null!;
+
+    private List<PokerCard> Selected => board.SelectedCardsList;
+    private List<bool> Allowed => board.DealCardsMoveInAllowState;
+    private BoardGeometry Geometry => board.Geometry;
     private GameData Game => GameData.Instance;
 
     /// Fast mode: the daily challenge plays its opening moves by itself.
-    public bool FastMode { get; set; }
+    public bool FastMode
+    {
+        get => board.FastMode;
+        set => board.FastMode = value;
+    }
 
-    private void Play(string sound) => SoundPlayer.PlayOneShot(t.Tree.Services, sound);
+    private void Play(string sound) => feedback.Play(sound);
 
     /// A press on a card's face: lifts the card, or the run from it up, out of its pile.
     public void OnPlayerSelected(PokerCard card)
     {
         if (Game.state != GameState.Playing) return;
         Game.StartCalcTime = true;
-        t.CheckEffectSetFalse();
+        feedback.CheckEffectSetFalse();
         if (Selected.Count > 0)
         {
             BackToTheOriginalColumn(true);
@@ -39,7 +53,7 @@ public sealed class TableHand
             Selected.Clear();
         }
         if (card.isBack) RefreshSelected(-1);
-        else if (Piles.IsColumn(card.CardColumn)) RefreshSelected(t.DealCardsTotalList[card.CardColumn].IndexOf(card));
+        else if (Piles.IsColumn(card.CardColumn)) RefreshSelected(board.DealCardsTotalList[card.CardColumn].IndexOf(card));
         else RefreshSelected(-2);
     }
 
@@ -52,41 +66,31 @@ public sealed class TableHand
             Selected.Clear();
             return;
         }
-        int pile = t.SelectedCardColumn;
-        if (pile == Piles.Waste && t.OpenCardsList.Count > 0)
+        int pile = board.SelectedCardColumn;
+        if (pile == Piles.Waste && board.OpenCardsList.Count > 0)
         {
-            Lift(t.OpenCardsList, t.OpenCardsList.Count - 1);
-            t.RefreshOpenListCollider();
+            board.Lift(board.OpenCardsList, board.OpenCardsList.Count - 1);
+            board.RefreshOpenListCollider();
         }
         else if (Piles.IsColumn(pile))
         {
-            var column = t.DealCardsTotalList[pile];
+            var column = board.DealCardsTotalList[pile];
             int start = Math.Max(0, selectIndex);
             while (start < column.Count && column[start].isBack) start++;
-            if (start < column.Count) Lift(column, start);
+            if (start < column.Count) board.Lift(column, start);
         }
-        else if (Piles.IsFoundation(pile) && t.CollectionCardsTotalList[pile - Piles.FirstFoundation].Count > 0)
+        else if (Piles.IsFoundation(pile) && board.Foundation(pile).Count > 0)
         {
-            var foundation = t.CollectionCardsTotalList[pile - Piles.FirstFoundation];
-            Lift(foundation, foundation.Count - 1);
-            t.RefreshCollectionListsCollider(pile);
+            var foundation = board.Foundation(pile);
+            board.Lift(foundation, foundation.Count - 1);
+            board.RefreshCollectionListsCollider(pile);
         }
-        MoveRules.FillAllowed(t, Selected.Count > 0 ? pile : Piles.Stock, Allowed);
+        board.RefreshAllowed(Selected.Count > 0 ? pile : Piles.Stock);
         foreach (var card in Selected)
         {
             card.DragAndDropController.IsEnable = true;
-            card.Node.SetParent(t.Scene.SelectListStorageTransform);
+            card.Node.SetParent(board.Holders.Selection);
         }
-    }
-
-    private void Lift(List<PokerCard> pile, int from)
-    {
-        for (int i = from; i < pile.Count; i++)
-        {
-            pile[i].isSelecting = true;
-            Selected.Add(pile[i]);
-        }
-        pile.RemoveRange(from, pile.Count - from);
     }
 
     /// A release of a card: a tap, or a drop on the pile under the pointer.
@@ -129,7 +133,7 @@ public sealed class TableHand
         else if (Piles.IsFoundation(target))
         {
             moved = CardsFromSelectedToCollections(target);
-            t.CheckIsWin();
+            Ending.CheckIsWin();
             if (moved) PlayCollectSound();
         }
         else
@@ -139,22 +143,22 @@ public sealed class TableHand
         }
 
         if (!moved) Play("error");
-        else if (cardColumn == Piles.Waste) t.Stock.RefreshOpenListToResetSite();
+        else if (cardColumn == Piles.Waste) board.RefreshOpenListToResetSite();
         foreach (var c in Selected)
         {
             c.isSelecting = false;
             c.DragOrNot = false;
         }
         Selected.Clear();
-        if (moved && t.washedCardsList.Count == 0) t.AfterStockRanOut();
-        t.RefreshPopStepText();
+        if (moved && board.washedCardsList.Count == 0) Ending.AfterStockRanOut();
+        progress.RefreshPopStepText();
     }
 
     private int DropPile(int origin)
     {
-        var pressed = t.SelectedCardTransform?.LocalPosition ?? Selected[0].Node.LocalPosition;
+        var pressed = board.SelectedCardTransform?.LocalPosition ?? Selected[0].Node.LocalPosition;
         return DropTarget.Find(pressed.X, pressed.Y, Selected[0].Node.LocalPosition.X, origin, Allowed,
-            t.dealCardsPosition.X, t.dealcardAreaIntervalX, t.checkCollectAreaY, t.firstEndPos.X,
+            Geometry.dealCardsPosition.X, Geometry.dealcardAreaIntervalX, Geometry.checkCollectAreaY, Geometry.firstEndPos.X,
             CommonSetting.Instance.LeftHand);
     }
 
@@ -164,11 +168,11 @@ public sealed class TableHand
         if (!Piles.IsColumn(index) || Selected.Count == 0) return false;
         int origin = Selected[0].CardColumn;
         float flight = origin == Piles.Waste ? FlightFromWaste : FlightFromPile;
-        var column = t.DealCardsTotalList[index];
+        var column = board.DealCardsTotalList[index];
         bool result;
         if (column.Count > 0) result = OntoCard(index, column, origin, flight, click, quickBackSite);
         else result = OntoEmptyColumn(index, column, origin, flight, click);
-        t.RefreshPopStepText();
+        progress.RefreshPopStepText();
         return result;
     }
 
@@ -193,18 +197,17 @@ public sealed class TableHand
             var card = Selected[from + c - 1];
             card.isSelecting = false;
             card.DragOrNot = false;
-            var place = new Vector2(top.CurrentPosition.X, top.CurrentPosition.Y - t.dealcardAreaIntervalY * c);
+            var place = Geometry.Below(top.CurrentPosition, placeIsFaceDown: false, c - 1);
             card.CardColumn = index;
             card.CardIndex = top.CardIndex + c;
             if (click) card.MoveTo(place, 0, flight, 0, true);
-            else PlaceAt(card, place, t.Scene.DealAreaStorageTransforms[index]);
+            else TableBoard.PlaceAt(card, place, board.Holders.Columns[index]);
             column.Add(card);
         }
         step.CardCount = count;
         step.PreCardIsBack = from == 0 && OriginTopIsFaceDown(origin);
         ScoreMoveToColumn(origin);
-        t.StepActions.Add(step);
-        t.StepChange(1);
+        progress.Record(step);
         Selected.RemoveRange(from, count);
         if (Selected.Count > 0) BackToTheOriginalColumn(quickBackSite);
         else CheckLastCard();
@@ -223,14 +226,14 @@ public sealed class TableHand
             for (int i = 0; i < Selected.Count; i++)
             {
                 var card = Selected[i];
-                PlaceAt(card, ColumnBase(index, i), t.Scene.DealAreaStorageTransforms[index]);
+                TableBoard.PlaceAt(card, Geometry.ColumnSlot(index, 0, i), board.Holders.Columns[index]);
                 card.CardIndex = i;
                 column.Add(card);
             }
             return false;
         }
         var step = new StepAction { From = origin, To = index, CardCount = Selected.Count, PreCardIsBack = OriginTopIsFaceDown(origin) };
-        t.StepActions.Add(step);
+        progress.StepActions.Add(step);
         for (int i = 0; i < Selected.Count; i++)
         {
             var card = Selected[i];
@@ -238,34 +241,24 @@ public sealed class TableHand
             card.DragOrNot = false;
             card.CardColumn = index;
             card.CardIndex = i;
-            if (click) card.MoveTo(ColumnBase(index, i), 0, flight, 0, true);
-            else PlaceAt(card, ColumnBase(index, i), t.Scene.DealAreaStorageTransforms[index]);
+            if (click) card.MoveTo(Geometry.ColumnSlot(index, 0, i), 0, flight, 0, true);
+            else TableBoard.PlaceAt(card, Geometry.ColumnSlot(index, 0, i), board.Holders.Columns[index]);
             column.Add(card);
         }
         Selected.Clear();
-        t.StepChange(1);
+        progress.StepChange(1);
         ScoreMoveToColumn(origin);
         CheckLastCard();
         return true;
     }
 
-    private Vector2 ColumnBase(int column, int row) =>
-        new(t.dealCardsPosition.X + t.dealcardAreaIntervalX * column, t.dealCardsPosition.Y - t.dealcardAreaIntervalY * row);
-
-    private static void PlaceAt(PokerCard card, Vector2 place, Engine.Scene.Node holder)
-    {
-        card.TargetPosition = place;
-        card.CurrentPosition = place;
-        card.Node.SetParent(holder);
-    }
-
     private bool OriginTopIsFaceDown(int origin) =>
-        Piles.IsColumn(origin) && t.DealCardsTotalList[origin].Count > 0 && t.DealCardsTotalList[origin][^1].isBack;
+        Piles.IsColumn(origin) && TableBoard.TopOf(board.DealCardsTotalList[origin]) is { isBack: true };
 
     private void ScoreMoveToColumn(int origin)
     {
-        if (origin == Piles.Waste) t.ScoreChange(Scoring.WasteToTableau(Game.scoreMode));
-        else if (Piles.IsFoundation(origin)) t.ScoreChange(Scoring.FoundationToTableau(Game.scoreMode));
+        if (origin == Piles.Waste) progress.ScoreChange(Scoring.WasteToTableau(Game.scoreMode));
+        else if (Piles.IsFoundation(origin)) progress.ScoreChange(Scoring.FoundationToTableau(Game.scoreMode));
     }
 
     /// Tries to put the top selected card on foundation pile `toColumn`.
@@ -279,8 +272,8 @@ public sealed class TableHand
             BackToTheOriginalColumn(false);
             return false;
         }
-        var foundation = t.CollectionCardsTotalList[toColumn - Piles.FirstFoundation];
-        if (!MoveRules.FitsFoundation(card, foundation.Count == 0 ? null : foundation[^1]))
+        var foundation = board.Foundation(toColumn);
+        if (!MoveRules.FitsFoundation(card, TableBoard.TopOf(foundation)))
         {
             // A refused card must not stay lifted out of every pile: it goes back where it came from.
             BackToTheOriginalColumn(false);
@@ -291,7 +284,7 @@ public sealed class TableHand
         card.isSelecting = false;
         card.CardColumn = toColumn;
         float flight = origin == Piles.Waste || Math.Abs(toColumn - Piles.FirstFoundation - origin) > 3 ? FlightFromWaste : FlightFromPile;
-        card.MoveTo(t.Layout.EndPositionGet(toColumn - Piles.FirstFoundation), 0, flight, 0, true);
+        card.MoveTo(Geometry.EndPositionGet(toColumn - Piles.FirstFoundation), 0, flight, 0, true);
         foundation.Add(card);
         Selected.RemoveAt(Selected.Count - 1);
         bool wholeSelection = Selected.Count == 0;
@@ -301,92 +294,18 @@ public sealed class TableHand
             Selected.Clear();
         }
         step.PreCardIsBack = wholeSelection && OriginTopIsFaceDown(origin);
-        t.StepActions.Add(step);
-        t.StepChange(1);
-        if (origin == Piles.Waste || Piles.IsColumn(origin)) t.ScoreChange(Scoring.ToFoundation(Game.scoreMode));
-        t.RefreshCollectionListsCollider(toColumn);
+        progress.Record(step);
+        if (origin == Piles.Waste || Piles.IsColumn(origin)) progress.ScoreChange(Scoring.ToFoundation(Game.scoreMode));
+        board.RefreshCollectionListsCollider(toColumn);
         CheckLastCard();
         return true;
     }
 
     /// Returns the selection to the pile it came from, at once or animated.
-    public void BackToTheOriginalColumn(bool quickSite)
-    {
-        if (Selected.Count == 0) return;
-        int origin = Selected[0].CardColumn;
-        float flight = FastMode ? 0.01f : FlightFromPile;
-        foreach (var card in Selected)
-        {
-            card.isSelecting = false;
-            card.DragOrNot = false;
-        }
-        if (origin == Piles.Waste)
-        {
-            foreach (var card in Selected)
-            {
-                card.Node.SetParent(t.Scene.OpenListStorageTransform);
-                t.OpenCardsList.Add(card);
-            }
-            t.RefreshOpenListCollider();
-            t.Stock.LayFan(quickSite, FastMode ? 0.1f : FlightFromPile, FlightFromPile);
-        }
-        else if (Piles.IsFoundation(origin))
-        {
-            var foundation = t.CollectionCardsTotalList[origin - Piles.FirstFoundation];
-            var place = t.Layout.EndPositionGet(origin - Piles.FirstFoundation);
-            foreach (var card in Selected)
-            {
-                if (quickSite) card.CurrentPosition = place;
-                else card.MoveTo(place, 0, flight, 0, false);
-                card.TargetPosition = place;
-                card.Node.SetParent(t.Scene.CollectAreaStorageTransforms[origin - Piles.FirstFoundation]);
-                foundation.Add(card);
-            }
-            t.RefreshCollectionListsCollider(origin);
-        }
-        else if (Piles.IsColumn(origin))
-        {
-            var column = t.DealCardsTotalList[origin];
-            var holder = t.Scene.DealAreaStorageTransforms[origin];
-            if (column.Count == 0)
-            {
-                for (int i = 0; i < Selected.Count; i++)
-                {
-                    var card = Selected[i];
-                    card.CardIndex = i;
-                    Return(card, ColumnBase(origin, i), holder, quickSite, flight, -1);
-                    column.Add(card);
-                }
-            }
-            else
-            {
-                var top = column[^1];
-                float gap = top.isBack ? t.dealcardAreaBackIntervalY : t.dealcardAreaIntervalY;
-                for (int i = 0; i < Selected.Count; i++)
-                {
-                    var card = Selected[i];
-                    card.CardIndex = top.CardIndex + 1 + i;
-                    var place = new Vector2(top.CurrentPosition.X, top.CurrentPosition.Y - gap - t.dealcardAreaIntervalY * i);
-                    Return(card, place, holder, quickSite, flight, column.Count);
-                    column.Add(card);
-                }
-            }
-        }
-    }
-
-    private static void Return(PokerCard card, Vector2 place, Engine.Scene.Node holder, bool quick, float flight, int sibling)
-    {
-        if (quick) PlaceAt(card, place, holder);
-        else card.MoveTo(place, 0, flight, 0, true, sibling);
-    }
+    public void BackToTheOriginalColumn(bool quickSite) => board.BackToTheOriginalColumn(quickSite);
 
     /// Drops any selection back where it came from.
-    public void CancelSelectCardList(bool quick)
-    {
-        if (Selected.Count == 0) return;
-        BackToTheOriginalColumn(quick);
-        Selected.Clear();
-    }
+    public void CancelSelectCardList(bool quick) => board.CancelSelectCardList(quick);
 
     /// Tap-to-move: the first allowed foundation for a single card, else the first allowed column, else a refusal.
     public void AutoMoveToAvaiblePlace()
@@ -417,9 +336,9 @@ public sealed class TableHand
             Refuse();
             return;
         }
-        if (origin == Piles.Waste) t.Stock.RefreshOpenListToResetSite();
-        if (!t.CheckIsWin() && t.washedCardsList.Count == 0) t.CheckCanAutoCollect();
-        t.RefreshPopStepText();
+        if (origin == Piles.Waste) board.RefreshOpenListToResetSite();
+        if (!Ending.CheckIsWin() && board.washedCardsList.Count == 0) Ending.CheckCanAutoCollect();
+        progress.RefreshPopStepText();
     }
 
     private int FirstAllowed(int from, int to)
@@ -433,41 +352,36 @@ public sealed class TableHand
     private void Refuse()
     {
         Play("error");
-        if (CommonSetting.Instance.IsVibrate && !FastMode) t.Vibrate();
+        if (CommonSetting.Instance.IsVibrate && !FastMode) feedback.Vibrate();
         foreach (var card in Selected)
         {
             card.Shake();
             card.isSelecting = false;
-            t.PileOf(card.CardColumn)?.Add(card);
-            card.Node.SetParent(t.HolderOf(card.CardColumn));
+            board.PileOf(card.CardColumn)?.Add(card);
+            card.Node.SetParent(board.HolderOf(card.CardColumn));
         }
         Selected.Clear();
-        t.RefreshPopStepText();
+        progress.RefreshPopStepText();
     }
 
     /// Turns up every column's face-down top card.
     public void CheckLastCard()
     {
-        foreach (var column in t.DealCardsTotalList)
+        foreach (var column in board.DealCardsTotalList)
         {
             if (column.Count == 0 || !column[^1].isBack) continue;
             column[^1].BackToOpen(0.1f, 0.05f);
-            if (Game.scoreMode != 3) t.ScoreChange(Scoring.TurnCard(Game.scoreMode));
+            progress.ScoreChange(Scoring.TurnCard(Game.scoreMode));
         }
     }
 
-    /// The rising collect sound: score1 to score10, then around again.
-    public void PlayCollectSound()
-    {
-        t.scoresound = t.scoresound >= 10 ? 1 : t.scoresound + 1;
-        Play("score" + t.scoresound);
-    }
+    public void PlayCollectSound() => feedback.PlayCollectSound();
 
     /// A tap on the table background with cards lifted: an animated move to the column under it.
     public void OnBgClick(Vector2 localPos)
     {
         if (Selected.Count == 0) return;
-        int column = (int)((localPos.X + MathF.Abs(t.firstEndPos.X)) / t.dealcardAreaIntervalX);
+        int column = (int)((localPos.X + MathF.Abs(Geometry.firstEndPos.X)) / Geometry.dealcardAreaIntervalX);
         if (column >= 0 && column <= 6 && column != Selected[0].CardColumn)
             OnPlayerRelease(FromDropPosition, column, false, false, true);
     }
@@ -475,11 +389,11 @@ public sealed class TableHand
     /// A tap on an empty column's slot with cards lifted.
     public void OnCardAreaRelease(int toColumn)
     {
-        if (Selected.Count == 0 || t.DealCardsTotalList[toColumn].Count > 0) return;
+        if (Selected.Count == 0 || board.DealCardsTotalList[toColumn].Count > 0) return;
         int origin = Selected[0].CardColumn;
         bool moved = CardsFromSelectedToPlayPool(toColumn, true, false);
         Selected.Clear();
-        if (moved && origin != Piles.Waste && t.washedCardsList.Count == 0) t.CheckCanAutoCollect();
+        if (moved && origin != Piles.Waste && board.washedCardsList.Count == 0) Ending.CheckCanAutoCollect();
     }
 
     /// A tap on a foundation slot with cards lifted.

@@ -43,6 +43,7 @@ public sealed class TableScene
     public Node[] CollectAreaStorageTransforms = null!;
     public Node DealCardsStorageTransform = null!;
     public Node SelectListStorageTransform = null!;
+    public PileHolders Holders = null!;
     public Node SortingUpTransform = null!;
     public Node CheckStorageTransform = null!;
     public Node AnimationTransform = null!;
@@ -64,8 +65,9 @@ public sealed class TableScene
     public KeyboardPlay Keyboard = null!;
     public SaveOnPauseAndQuit Saver = null!;
 
-    /// Builds the table under the scene root and returns its card table component.
-    public static NewGamePage Build(SceneTree tree, Node root)
+    /// Builds the table under the scene root and returns its card table component; the panels it opens are
+    /// the layer above's.
+    public static NewGamePage Build(SceneTree tree, Node root, ITablePanels panels)
     {
         var res = tree.Services.Resources;
         UiSprites.Register(res);
@@ -94,17 +96,12 @@ public sealed class TableScene
         s.WinText.Node.SetActive(false);
 
         res.RegisterTemplate(CardTemplate.ResourcePath, CardTemplate.Build);
-        UI.Dialogs.Dialogs.Register(res);
-        SettingsScreens.Register(res);
-        res.RegisterTemplate(GameOverPanel.ResourcePath, () => GameOverPanel.Build(res));
-        res.RegisterTemplate(AutoCompeltePanel.ResourcePath, () => AutoCompeltePanel.Build(res));
-        res.RegisterTemplate(WinResultPanel.ResourcePath, () => WinResultPanel.Build(res));
         if (BackKeyManager.Init == null) root.AddChild("BackKeyManager").AddComponent<BackKeyManager>();
         // The pointer's drag threshold follows the screen's density, as it is set where input is handled.
         root.AddChild("EventSystem").AddComponent<DragCorrector>();
 
         var table = tableNode.AddComponent<NewGamePage>();
-        table.Scene = s;
+        table.Assemble(s, panels);
         s.Saver = tableNode.AddComponent<SaveOnPauseAndQuit>();
         s.WireButtons(table);
         s.Keyboard = tableNode.AddComponent<KeyboardPlay>();
@@ -147,6 +144,8 @@ public sealed class TableScene
         for (int c = 0; c < 7; c++) s.DealAreaStorageTransforms[c] = area.AddChild("DealArea" + c);
         s.DealCardsStorageTransform = area.AddChild("DealCardsStorage");
         s.SelectListStorageTransform = area.AddChild("SelectListStorage");
+        s.Holders = new PileHolders(s.WashCardsStorageTransform, s.OpenListStorageTransform, s.DealAreaStorageTransforms,
+            s.CollectAreaStorageTransforms, s.DealCardsStorageTransform, s.SelectListStorageTransform);
         s.SortingUpTransform = area.AddChild("SortingUp");
         s.CheckStorageTransform = area.AddChild("CheckStorage");
         s.AnimationTransform = area.AddChild("Animation");

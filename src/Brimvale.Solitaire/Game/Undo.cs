@@ -1,6 +1,5 @@
 using System.Numerics;
 using Brimvale.Solitaire.Data;
-using Brimvale.Solitaire.Shell;
 
 namespace Brimvale.Solitaire.Game;
 
@@ -8,43 +7,63 @@ namespace Brimvale.Solitaire.Game;
 public sealed class Undo
 {
     public const float CoolDown = 0.2f;
-    private const float flight = 0.15f;
+    private const float flight = TableBoard.ReturnFlight;
 
-    private readonly NewGamePage t;
+    private readonly TableBoard board;
+    private readonly TableProgress progress;
+    private readonly TableFeedback feedback;
+    private readonly TableScene scene;
 
-    public Undo(NewGamePage table) => t = table;
+    public Undo(TableBoard board, TableProgress progress, TableFeedback feedback, TableScene scene)
+    {
+        this.board = board;
+        this.progress = progress;
+        this.feedback = feedback;
+        this.scene = scene;
+    }
+
+    /// The end of the game, asked again after an undo; set once the table's parts are made.
+    internal TableEnding Ending { get; set; } = null!;
+
+    /// Presses within this many seconds of the last undo are ignored.
+    public float popStepTime = CoolDown;
 
     private GameData Game => GameData.Instance;
+    private BoardGeometry Geometry => board.Geometry;
+
+    /// The cool-down runs on the table's frame.
+    public void Tick(float dt) => popStepTime -= dt;
 
     /// The undo button.
     public void OnPopStepRelease()
     {
         if (Game.state != GameState.Playing) return;
         Game.StartCalcTime = true;
-        if (t.GameOver) return;
-        t.CheckEffectSetFalse();
-        t.Hand.CancelSelectCardList(true);
-        if (t.Scene.HintDescText.Content.Length > 0) t.Scene.HintDescText.Content = "";
-        if (t.popStepTime > 0) return;
-        t.popStepTime = CoolDown;
+        if (progress.GameOver) return;
+        feedback.CheckEffectSetFalse();
+        board.CancelSelectCardList(true);
+        if (scene.HintDescText.Content.Length > 0) scene.HintDescText.Content = "";
+        if (popStepTime > 0) return;
+        popStepTime = CoolDown;
 
-        if (t.StepActions.Count > 0)
+        var steps = progress.StepActions;
+        if (steps.Count > 0)
         {
-            var step = t.StepActions[^1];
+            var step = steps[^1];
             UodoStep(step);
-            if (step.IsResetWashedList && Game.scoreMode == 3 && Game.flipCardCount != -1)
+            if (step.IsResetWashedList && Game.scoreMode == ScoreMode.Vegas && Game.flipCardCount != -1)
             {
                 Game.flipCardCount++;
-                t.Scene.btnResetBackCards.Node.SetActive(true);
-                t.Scene.unenableSpritebg.SetActive(false);
+                scene.btnResetBackCards.Node.SetActive(true);
+                scene.unenableSpritebg.SetActive(false);
             }
-            t.StepActions.RemoveAt(t.StepActions.Count - 1);
-            t.StepChange(1);
-            SoundPlayer.PlayOneShot(t.Tree.Services, "undo");
+            steps.RemoveAt(steps.Count - 1);
+            progress.StepChange(1);
+            feedback.Play("undo");
         }
-        if (t.StepActions.Count == 0) t.SetUndoEnabled(false);
-        if (t.washedCardsList.Count == 0) t.CheckCanAutoCollect();
-        else t.AutoCompleteAction(false);
+        if (steps.Count == 0) progress.SetUndoEnabled(false);
+        if (board.washedCardsList.Count == 0) Ending.CheckCanAutoCollect();
+        else Ending.AutoCompleteAction(false);
     }
 
     /// Takes back one record. A record that no longer matches the board takes back what it can.
@@ -59,56 +78,39 @@ public sealed class Undo
         if (from == to || step.CardCount < 1) return;
         if (Piles.IsColumn(from) && Piles.IsColumn(to)) ColumnToColumn(step);
         else if (Piles.IsColumn(from) && Piles.IsFoundation(to)) FoundationBackToColumn(step);
-        else if (Piles.IsFoundation(from) && Piles.IsColumn(to)) ColumnBackToFoundation(from, t.DealCardsTotalList[to], scored: true);
-        else if (Piles.IsFoundation(from) && Piles.IsFoundation(to)) ColumnBackToFoundation(from, Foundation(to), scored: false);
+        else if (Piles.IsFoundation(from) && Piles.IsColumn(to)) ColumnBackToFoundation(from, board.DealCardsTotalList[to], scored: true);
+        else if (Piles.IsFoundation(from) && Piles.IsFoundation(to)) ColumnBackToFoundation(from, board.Foundation(to), scored: false);
         else if (from == Piles.Stock && to == Piles.Waste) WasteBackToStock(step.CardCount);
-        else if (from == Piles.Waste && Piles.IsColumn(to)) BackToWaste(t.DealCardsTotalList[to], Scoring.WasteToTableau(Game.scoreMode), to);
-        else if (from == Piles.Waste && Piles.IsFoundation(to)) BackToWaste(Foundation(to), Scoring.ToFoundation(Game.scoreMode), to);
+        else if (from == Piles.Waste && Piles.IsColumn(to)) BackToWaste(board.DealCardsTotalList[to], Scoring.WasteToTableau(Game.scoreMode), to);
+        else if (from == Piles.Waste && Piles.IsFoundation(to)) BackToWaste(board.Foundation(to), Scoring.ToFoundation(Game.scoreMode), to);
     }
 
-    private List<PokerCard> Foundation(int pile) => t.CollectionCardsTotalList[pile - Piles.FirstFoundation];
-
-    private void TakeBackTurnScore()
-    {
-        if (Game.scoreMode != 3) t.ScoreChange(-Scoring.TurnCard(Game.scoreMode));
-    }
+    private void TakeBackTurnScore() => progress.ScoreChange(-Scoring.TurnCard(Game.scoreMode));
 
     private void FlyTo(PokerCard card, Vector2 place, int pile)
     {
         card.CardColumn = pile;
-        card.Node.SetParent(t.Scene.SelectListStorageTransform);
+        card.Node.SetParent(board.Holders.Selection);
         card.MoveTo(place, 0, flight, 0, true);
     }
 
     private void ColumnToColumn(StepAction step)
     {
-        var source = t.DealCardsTotalList[step.To];
-        var back = t.DealCardsTotalList[step.From];
+        var source = board.DealCardsTotalList[step.To];
+        var back = board.DealCardsTotalList[step.From];
         int count = Math.Min(step.CardCount, source.Count);
         var moving = source.GetRange(source.Count - count, count);
-        Vector2 first;
-        float gap;
-        if (back.Count == 0)
+        var top = TableBoard.TopOf(back);
+        if (top != null && step.PreCardIsBack)
         {
-            first = new Vector2(t.dealCardsPosition.X + t.dealcardAreaIntervalX * step.From, t.dealCardsPosition.Y);
-            gap = 0;
-        }
-        else
-        {
-            var top = back[^1];
-            if (step.PreCardIsBack)
-            {
-                top.OpenToBack(0.1f, 0);
-                top.isBack = true;
-                TakeBackTurnScore();
-                gap = t.dealcardAreaBackIntervalY;
-            }
-            else gap = t.dealcardAreaIntervalY;
-            first = new Vector2(top.CurrentPosition.X, top.CurrentPosition.Y - gap);
+            top.OpenToBack(0.1f, 0);
+            top.isBack = true;
+            TakeBackTurnScore();
         }
         for (int i = 0; i < moving.Count; i++)
         {
-            FlyTo(moving[i], first - new Vector2(0, t.dealcardAreaIntervalY * i), step.From);
+            var place = top == null ? Geometry.ColumnSlot(step.From, 0, i) : Geometry.Below(top.CurrentPosition, step.PreCardIsBack, i);
+            FlyTo(moving[i], place, step.From);
             back.Add(moving[i]);
         }
         source.RemoveRange(source.Count - count, count);
@@ -116,31 +118,23 @@ public sealed class Undo
 
     private void FoundationBackToColumn(StepAction step)
     {
-        var foundation = Foundation(step.To);
+        var foundation = board.Foundation(step.To);
         if (foundation.Count == 0) return;
         var card = foundation[^1];
-        var column = t.DealCardsTotalList[step.From];
-        Vector2 place;
-        if (column.Count == 0)
-            place = new Vector2(t.dealCardsPosition.X + t.dealcardAreaIntervalX * step.From, t.dealCardsPosition.Y);
-        else
+        var column = board.DealCardsTotalList[step.From];
+        var top = TableBoard.TopOf(column);
+        if (top != null && step.PreCardIsBack)
         {
-            var top = column[^1];
-            float gap = t.dealcardAreaIntervalY;
-            if (step.PreCardIsBack)
-            {
-                top.IsBack = true;
-                top.CardBackButton.Interactable = false;
-                TakeBackTurnScore();
-                gap = t.dealcardAreaBackIntervalY;
-            }
-            place = new Vector2(top.CurrentPosition.X, top.CurrentPosition.Y - gap);
+            top.IsBack = true;
+            top.CardBackButton.Interactable = false;
+            TakeBackTurnScore();
         }
+        var place = top == null ? Geometry.ColumnSlot(step.From) : Geometry.Below(top.CurrentPosition, step.PreCardIsBack);
         FlyTo(card, place, step.From);
         column.Add(card);
         foundation.RemoveAt(foundation.Count - 1);
-        t.ScoreChange(-Scoring.ToFoundation(Game.scoreMode));
-        t.RefreshCollectionListsCollider(step.To);
+        progress.ScoreChange(-Scoring.ToFoundation(Game.scoreMode));
+        board.RefreshCollectionListsCollider(step.To);
     }
 
     // Foundation to column (scored) and foundation to foundation (not scored) both send a top card back to `from`.
@@ -148,37 +142,37 @@ public sealed class Undo
     {
         if (source.Count == 0) return;
         var card = source[^1];
-        FlyTo(card, t.Layout.EndPositionGet(from - Piles.FirstFoundation), from);
-        Foundation(from).Add(card);
+        FlyTo(card, Geometry.EndPositionGet(from - Piles.FirstFoundation), from);
+        board.Foundation(from).Add(card);
         source.RemoveAt(source.Count - 1);
-        if (scored) t.ScoreChange(-Scoring.FoundationToTableau(Game.scoreMode));
-        t.RefreshCollectionListsCollider(from);
+        if (scored) progress.ScoreChange(-Scoring.FoundationToTableau(Game.scoreMode));
+        board.RefreshCollectionListsCollider(from);
     }
 
     private void WasteBackToStock(int count)
     {
-        var waste = t.OpenCardsList;
+        var waste = board.OpenCardsList;
         for (int i = 0; i < count && waste.Count > 0; i++)
         {
             var card = waste[^1];
             card.IsInGamePool = false;
             card.CardColumn = Piles.Stock;
-            card.OpenToBack(t.initCardPos, 0, 0.1f, 0, null, true);
-            t.washedCardsList.Add(card);
+            card.OpenToBack(Geometry.initCardPos, 0, 0.1f, 0, null, true);
+            board.washedCardsList.Add(card);
             waste.RemoveAt(waste.Count - 1);
         }
-        t.RefreshOpenListCollider();
-        t.RefreshWashedCardListCollider();
-        t.Stock.LayFan(quick: false, lowerFlight: flight, topFlight: flight);
+        board.RefreshOpenListCollider();
+        board.RefreshWashedCardListCollider();
+        board.LayFan(quick: false, lowerFlight: flight, topFlight: flight);
         SettleBottomOfTwo();
     }
 
     // With two cards left the bottom one is put on its slot at once, as when the fan closes up.
     private void SettleBottomOfTwo()
     {
-        var waste = t.OpenCardsList;
+        var waste = board.OpenCardsList;
         if (waste.Count != 2 && waste.Count != 1) return;
-        var place = t.Stock.Slot(0);
+        var place = Geometry.WasteSlot(0);
         waste[0].CurrentPosition = place;
         waste[0].TargetPosition = place;
     }
@@ -188,24 +182,23 @@ public sealed class Undo
         if (source.Count == 0) return;
         var card = source[^1];
         card.CardColumn = Piles.Waste;
-        card.Node.SetParent(t.Scene.OpenListStorageTransform);
-        t.OpenCardsList.Add(card);
+        card.Node.SetParent(board.Holders.Waste);
+        board.OpenCardsList.Add(card);
         source.RemoveAt(source.Count - 1);
-        t.RefreshOpenListCollider();
-        if (Piles.IsFoundation(pile)) t.RefreshCollectionListsCollider(pile);
-        t.ScoreChange(-forwardScore);
+        board.RefreshOpenListCollider();
+        if (Piles.IsFoundation(pile)) board.RefreshCollectionListsCollider(pile);
+        progress.ScoreChange(-forwardScore);
         PlaceReturnedOnFan();
     }
 
     private void PlaceReturnedOnFan()
     {
-        var waste = t.OpenCardsList;
+        var waste = board.OpenCardsList;
         int n = waste.Count;
         for (int i = 0; i < n; i++)
         {
             var card = waste[i];
-            int slot = t.Stock.SlotOf(i, n);
-            var place = t.Stock.Slot(slot);
+            var place = Geometry.WasteFanPosition(i, n);
             bool returned = i == n - 1;
             if (n >= 3 && i < n - 3 || n == 2 && i == 0)
             {
@@ -219,19 +212,19 @@ public sealed class Undo
     /// Takes back a recycle: the stock becomes the waste again in its former order, face up.
     public void PutAllOpenToWashed()
     {
-        var stock = t.washedCardsList;
-        if (t.OpenCardsList.Count != 0 || stock.Count == 0) return;
+        var stock = board.washedCardsList;
+        if (board.OpenCardsList.Count != 0 || stock.Count == 0) return;
         for (int i = stock.Count - 1; i >= 0; i--)
         {
             var card = stock[i];
             card.IsInGamePool = true;
             card.IsBack = false;
             card.CardColumn = Piles.Waste;
-            card.Node.SetParent(t.Scene.OpenListStorageTransform);
-            t.OpenCardsList.Add(card);
+            card.Node.SetParent(board.Holders.Waste);
+            board.OpenCardsList.Add(card);
         }
         stock.Clear();
-        t.Stock.LayFan(quick: false, lowerFlight: flight, topFlight: flight);
-        t.RefreshOpenListCollider();
+        board.LayFan(quick: false, lowerFlight: flight, topFlight: flight);
+        board.RefreshOpenListCollider();
     }
 }

@@ -10,7 +10,7 @@ public static class ShippedDeals
 {
     public const int Draw1LocalCount = 110, Draw3LocalCount = 21;
 
-    public static int CountFor(int draw) => draw == 3 ? Draw3LocalCount : Draw1LocalCount;
+    public static int CountFor(int draw) => draw == DrawMode.Three ? Draw3LocalCount : Draw1LocalCount;
 
     public static string PathOf(int draw, int n) =>
         "Data/" + draw.ToString(CultureInfo.InvariantCulture) + "/" + n.ToString(CultureInfo.InvariantCulture);

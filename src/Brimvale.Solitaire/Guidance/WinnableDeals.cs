@@ -45,7 +45,7 @@ public sealed class WinnableDeals : Component
         if (loading != null) return false;
         var tree = Tree;
         var setting = CommonSetting.Instance;
-        if (setting.ScoreMode == Scoring.Vegas)
+        if (setting.ScoreMode == ScoreMode.Vegas)
         {
             AlertPanel.Of(tree).Show(AlertStatus.VegasAlert);
             return false;

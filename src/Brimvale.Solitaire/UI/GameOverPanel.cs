@@ -67,8 +67,8 @@ public sealed class GameOverPanel : Singleton<GameOverPanel>
         var player = PlayerData.Instance;
         switch (GameData.Instance.StartGameDrawStatue)
         {
-            case 1: player.OneCardWinStreak = 0; break;
-            case 3: player.ThreeCardWinStreak = 0; break;
+            case DrawMode.One: player.OneCardWinStreak = 0; break;
+            case DrawMode.Three: player.ThreeCardWinStreak = 0; break;
         }
     }
 
@@ -76,7 +76,7 @@ public sealed class GameOverPanel : Singleton<GameOverPanel>
     {
         var game = GameData.Instance;
         game.scoreMode = CommonSetting.Instance.ScoreMode;
-        game.cardMode = CommonSetting.Instance.Draw3 ? 3 : 1;
+        game.cardMode = CommonSetting.Instance.DrawMode;
         game.Intial();
     }
 

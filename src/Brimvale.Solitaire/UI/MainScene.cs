@@ -11,7 +11,7 @@ public static class MainScene
 {
     public static void Build(SceneTree tree, Node root)
     {
-        var table = TableScene.Build(tree, root);
+        var table = TablePanels.BuildTable(tree, root);
         var ui = UiManager.Build(tree, root, table);
         var res = tree.Services.Resources;
 

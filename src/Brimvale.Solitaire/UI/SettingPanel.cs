@@ -189,7 +189,7 @@ public sealed class SettingPanel : Singleton<SettingPanel>
     /// Shows which draw mode the game on the table uses.
     public void RefreshDrawModeUI()
     {
-        bool one = GameData.Instance.cardMode == 1;
+        bool one = GameData.Instance.cardMode == DrawMode.One;
         View.DrawModeObj[0].SetActive(one);
         View.DrawModeObj[1].SetActive(!one);
     }
@@ -231,13 +231,13 @@ public sealed class SettingPanel : Singleton<SettingPanel>
                 break;
             case TapMove: s.TapToMove = !s.TapToMove; Refresh(SettingType.TapMove); break;
             case DrawOne:
-                if (game.cardMode == 1) return;
+                if (game.cardMode == DrawMode.One) return;
                 s.Draw3 = false;
                 SetTableDrawMode(1);
                 break;
             case Vibrate: s.IsVibrate = !s.IsVibrate; Refresh(SettingType.Vibrate); break;
             case DrawThree:
-                if (game.cardMode == 3) return;
+                if (game.cardMode == DrawMode.Three) return;
                 s.Draw3 = true;
                 SetTableDrawMode(3);
                 break;

@@ -39,9 +39,9 @@ public sealed class WinResultPanel : Singleton<WinResultPanel>
     {
         var game = GameData.Instance;
         game.IsContinue = false;
-        int score = game.score + (game.scoreMode == Scoring.Standard && game.playTotalTime > 0 ? 700000 / game.playTotalTime : 0);
+        int score = ScoreMode.WinScore(game);
         PlayerData.Instance.RecordWin(game);
-        dialog.Message.Content = game.scoreMode == Scoring.None
+        dialog.Message.Content = game.scoreMode == ScoreMode.None
             ? $"Time {AppGameHelper.CaculateTime(game.playTotalTime, true)}   Moves {game.steps}"
             : string.Create(CultureInfo.InvariantCulture, $"Score {score}   Time {AppGameHelper.CaculateTime(game.playTotalTime, true)}   Moves {game.steps}");
         Node.SetActive(true);

@@ -57,8 +57,8 @@ public sealed class SavedGameRestartTests
             t.StepActions.Add(new StepAction { From = 6, To = 7, PreCardIsBack = true, CardCount = 1 });
             t.StepActions.Add(new StepAction { IsResetWashedList = true });
             game.flipCardCount = 2;
-            t.ScoreChange(5);
-            t.StepChange(4);
+            t.Progress.ScoreChange(5);
+            t.Progress.StepChange(4);
             t.clockTime = 125.4f;
             rig.Host.Step();
 
@@ -232,7 +232,7 @@ public sealed class SavedGameRestartTests
         Assert.Equal(new[] { "PlayerData", "GameData", "CommonSetting", "flush" }, store.Writes);
 
         store.Writes.Clear();
-        host.Services.Scenes.Register(TableScene.SceneName, (tree, root) => TableScene.Build(tree, root));
+        host.Services.Scenes.Register(TableScene.SceneName, (tree, root) => Brimvale.Solitaire.UI.TablePanels.BuildTable(tree, root));
         host.Services.Scenes.LoadScene(TableScene.SceneName);
         host.Step();
         GameData.Instance.state = GameState.Playing;

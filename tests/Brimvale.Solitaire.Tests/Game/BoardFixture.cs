@@ -17,8 +17,8 @@ public static class BoardFixture
         var table = rig.Table;
         var snapshot = BoardText.ToSnapshot(piles, pile => pile switch
         {
-            Piles.Stock => table.initCardPos,
-            Piles.Waste => table.openCardPos,
+            Piles.Stock => table.Geometry.initCardPos,
+            Piles.Waste => table.Geometry.openCardPos,
             >= 7 => table.Layout.EndPositionGet(pile - 7),
             _ => Vector2.Zero,
         });

@@ -22,8 +22,8 @@ public sealed class DealTests
             Assert.False(column[^1].isBack);
             for (int row = 0; row < column.Count; row++)
             {
-                Assert.Equal(t.dealCardsPosition.X + 100 * c, column[row].CurrentPosition.X, 3);
-                Assert.Equal(t.dealCardsPosition.Y - 10 * row, column[row].CurrentPosition.Y, 3);
+                Assert.Equal(t.Geometry.dealCardsPosition.X + 100 * c, column[row].CurrentPosition.X, 3);
+                Assert.Equal(t.Geometry.dealCardsPosition.Y - 10 * row, column[row].CurrentPosition.Y, 3);
                 Assert.Same(t.Scene.DealAreaStorageTransforms[c], column[row].Node.Parent);
             }
         }

@@ -97,8 +97,8 @@ public sealed class EndingTests
         rig.Host.RunSeconds(0.2);
         Lay(rig, new() { [7] = Foundation("Spade", 12), [0] = "13|Spade", [1] = "13|Heart 12|Heart", [8] = Foundation("Heart", 11), [9] = Foundation("Club", 13), [10] = Foundation("Diamond", 13) });
         var t = rig.Table;
-        t.CheckCanAutoCollect();
-        Assert.True(t.showAutoTip);
+        t.Ending.CheckCanAutoCollect();
+        Assert.True(t.Ending.showAutoTip);
         Assert.True(AutoCompeltePanel.Instance?.show);
 
         AutoCompeltePanel.Instance!.OnClick(0);
@@ -119,8 +119,8 @@ public sealed class EndingTests
         using var rig = new TableRig();
         rig.Host.RunSeconds(0.2);
         Lay(rig, new() { [7] = Foundation("Spade", 12), [0] = column, [8] = Foundation("Heart", 11), [9] = Foundation("Club", 13), [10] = Foundation("Diamond", 11) });
-        rig.Table.CheckCanAutoCollect();
-        Assert.False(rig.Table.showAutoTip);
+        rig.Table.Ending.CheckCanAutoCollect();
+        Assert.False(rig.Table.Ending.showAutoTip);
         Assert.Null(AutoCompeltePanel.Instance);
     }
 
@@ -130,7 +130,7 @@ public sealed class EndingTests
         using var rig = new TableRig();
         rig.Host.RunSeconds(0.2);
         Lay(rig, new() { [7] = Foundation("Spade", 12), [0] = "13|Spade", [8] = Foundation("Heart", 13), [9] = Foundation("Club", 13), [10] = Foundation("Diamond", 13) });
-        rig.Table.CheckCanAutoCollect();
+        rig.Table.Ending.CheckCanAutoCollect();
         rig.Host.TapKey(Engine.Input.Key.Escape);
         rig.Host.RunSeconds(0.6);
         Assert.False(AutoCompeltePanel.Instance!.show);

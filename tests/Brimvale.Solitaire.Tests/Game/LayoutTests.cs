@@ -77,7 +77,7 @@ public sealed class LayoutTests
         CommonSetting.Instance.LeftHand = true;
         t.Layout.RefreshLeftHand();
         Assert.All(t.washedCardsList, c => Assert.Equal(new Vector2(-306, 523), c.CurrentPosition));
-        Assert.Equal(new Vector2(-306, 523), t.initCardPos);
+        Assert.Equal(new Vector2(-306, 523), t.Geometry.initCardPos);
 
         CommonSetting.Instance.LeftHand = false;
         t.Layout.RefreshLeftHand();
@@ -111,9 +111,9 @@ public sealed class LayoutTests
     {
         using var rig = LaidOut(leftHand: false);
         var t = rig.Table;
-        var anchor = t.openCardPos;
+        var anchor = t.Geometry.openCardPos;
         var xs = Enumerable.Range(0, count).Select(i => t.Layout.WasteFanPosition(i, count).X - anchor.X).ToArray();
-        Assert.Equal(steps.Select(s => s * t.opencardAreaIntervalX), xs);
+        Assert.Equal(steps.Select(s => s * t.Geometry.opencardAreaIntervalX), xs);
     }
 
     [Fact]

@@ -50,7 +50,7 @@ public sealed class MoveTests
 
             Move(rig, card, targetPile);
 
-            var targetCards = t.PileOf(targetPile)!;
+            var targetCards = t.Board.PileOf(targetPile)!;
             Assert.Equal(legal, targetCards.Contains(card));
             Assert.Equal(legal ? 1 : 0, t.StepActions.Count);
             Assert.Equal(legal ? 1 : 0, GameData.Instance.steps);

@@ -115,7 +115,7 @@ public sealed class RandomPlayBotTests
                 var column = t.DealCardsTotalList[c];
                 if (c != card.CardColumn && MoveRules.FitsColumn(card, column.Count == 0 ? null : column[^1])) options.Add((card, c));
             }
-            bool topOfPile = t.PileOf(card.CardColumn)![^1] == card;
+            bool topOfPile = t.Board.PileOf(card.CardColumn)![^1] == card;
             for (int f = 0; f < 4 && topOfPile; f++)
             {
                 var pile = t.CollectionCardsTotalList[f];

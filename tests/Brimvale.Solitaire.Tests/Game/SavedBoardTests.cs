@@ -34,7 +34,7 @@ public sealed class SavedBoardTests
         var expected = Board(t);
         var column3 = t.DealCardsTotalList[3].Select(c => c.CurrentPosition).ToList();
 
-        SavedBoard.Take(t, game);
+        SavedBoard.Take(t.Board, t.StepActions, game);
         game.IsContinue = true;
         t.StartGame();
 
@@ -57,7 +57,7 @@ public sealed class SavedBoardTests
         rig.NewGame();
         var t = rig.Table;
         var game = GameData.Instance;
-        SavedBoard.Take(t, game);
+        SavedBoard.Take(t.Board, t.StepActions, game);
         game.PokerCardOptionsLists = game.PokerCardOptionsLists.Take(3).ToList();
         game.IsContinue = true;
         t.StartGame();

@@ -40,8 +40,8 @@ public sealed class StockTests
         }
         Assert.Equal(expectedOrder, t.OpenCardsList);
         var n = t.OpenCardsList.Count;
-        var xs = t.OpenCardsList.Select(c => c.CurrentPosition.X - t.openCardPos.X).ToList();
-        var step = t.opencardAreaIntervalX;
+        var xs = t.OpenCardsList.Select(c => c.CurrentPosition.X - t.Geometry.openCardPos.X).ToList();
+        var step = t.Geometry.opencardAreaIntervalX;
         Assert.Equal(new float[] { step, 0 }, xs.AsEnumerable().Reverse().Take(2));
         Assert.All(xs.Take(n - 2), x => Assert.Equal(-step, x));
         Assert.All(t.OpenCardsList, c => Assert.False(c.isBack));
@@ -72,7 +72,7 @@ public sealed class StockTests
         Settle(rig);
         Assert.Empty(t.OpenCardsList);
         Assert.Equal(24, t.washedCardsList.Count);
-        Assert.All(t.washedCardsList, c => Assert.True(c.isBack && c.CurrentPosition == t.initCardPos));
+        Assert.All(t.washedCardsList, c => Assert.True(c.isBack && c.CurrentPosition == t.Geometry.initCardPos));
         Assert.True(t.StepActions[^1].IsResetWashedList);
 
         var secondPass = new List<PokerCard>();
@@ -90,12 +90,12 @@ public sealed class StockTests
         t.OnResetBackCardsRelease();
 
         rig.Host.RunSeconds(0.15);
-        Assert.All(topDown.Take(8), c => Assert.NotEqual(t.initCardPos, c.Node.LocalPosition));
+        Assert.All(topDown.Take(8), c => Assert.NotEqual(t.Geometry.initCardPos, c.Node.LocalPosition));
         rig.Host.RunSeconds(0.075);
-        Assert.All(topDown.Skip(8).Take(8), c => Assert.Equal(t.initCardPos, c.Node.LocalPosition));
-        Assert.All(topDown.Skip(16), c => Assert.NotEqual(t.initCardPos, c.Node.LocalPosition));
+        Assert.All(topDown.Skip(8).Take(8), c => Assert.Equal(t.Geometry.initCardPos, c.Node.LocalPosition));
+        Assert.All(topDown.Skip(16), c => Assert.NotEqual(t.Geometry.initCardPos, c.Node.LocalPosition));
         rig.Host.RunSeconds(0.1);
-        Assert.All(topDown, c => Assert.Equal(t.initCardPos, c.Node.LocalPosition));
+        Assert.All(topDown, c => Assert.Equal(t.Geometry.initCardPos, c.Node.LocalPosition));
     }
 
     [Theory]

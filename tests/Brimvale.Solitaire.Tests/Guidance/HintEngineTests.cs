@@ -23,7 +23,7 @@ public sealed class HintEngineTests
 
     private static List<string> Hints(TableRig rig)
     {
-        rig.Table.haveCanMoveCards = false;
+        rig.Table.Hints.haveCanMoveCards = false;
         rig.Table.Hints.OperateHint(true);
         return rig.Table.HintObjList.Select(h => h.ToString()).ToList();
     }
@@ -50,7 +50,7 @@ public sealed class HintEngineTests
         _ = situation;
         using var rig = Board(piles);
         Assert.Equal(expected, Hints(rig));
-        Assert.Equal(expected.Length > 0, rig.Table.haveCanMoveCards);
+        Assert.Equal(expected.Length > 0, rig.Table.Hints.haveCanMoveCards);
     }
 
     [Theory]

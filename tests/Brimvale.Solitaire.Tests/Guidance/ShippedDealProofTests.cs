@@ -67,14 +67,14 @@ public sealed class ShippedDealProofTests
                 break;
             case "move":
                 int from = int.Parse(parts[1]), to = int.Parse(parts[2]), count = int.Parse(parts[3]);
-                var pile = t.PileOf(from)!;
+                var pile = t.Board.PileOf(from)!;
                 if (pile.Count < count) return $"pile {from} holds {pile.Count} cards";
                 var card = pile[pile.Count - count];
                 if (card.isBack) return $"{card.Node.Name} is face down";
                 card.OnSeclected();
                 if (t.SelectedCardsList.Count != count) return $"picked up {t.SelectedCardsList.Count} cards";
                 t.Hand.OnPlayerRelease(TableHand.FromDropPosition, to, false, false, false);
-                if (!t.PileOf(to)!.Contains(card)) return $"{card.Node.Name} did not reach pile {to}";
+                if (!t.Board.PileOf(to)!.Contains(card)) return $"{card.Node.Name} did not reach pile {to}";
                 break;
             default:
                 return "unknown step";

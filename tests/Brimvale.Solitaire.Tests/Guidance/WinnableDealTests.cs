@@ -230,7 +230,7 @@ public class WinnableDealTests
     public void UnderVegasScoringOnlyTheAlertShowsAndNothingIsAskedOrDealt()
     {
         using var rig = new WinDealRig();
-        CommonSetting.Instance.ScoreMode = Scoring.Vegas;
+        CommonSetting.Instance.ScoreMode = ScoreMode.Vegas;
         var before = rig.DealText();
         int played = rig.Played;
 

@@ -147,7 +147,7 @@ public sealed class NewGamePanel : Singleton<NewGamePanel>
 
     private static string ModesLine(CommonSetting setting)
     {
-        string scoring = setting.ScoreMode switch { Scoring.Vegas => "Vegas scoring", Scoring.None => "No scoring", _ => "Standard scoring" };
+        string scoring = setting.ScoreMode switch { ScoreMode.Vegas => "Vegas scoring", ScoreMode.None => "No scoring", _ => "Standard scoring" };
         return (setting.Draw3 ? "Draw three" : "Draw one") + ", " + scoring;
     }
 }

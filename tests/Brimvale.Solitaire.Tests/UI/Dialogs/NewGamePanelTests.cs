@@ -51,10 +51,10 @@ public sealed class NewGamePanelTests
     }
 
     [Theory]
-    [InlineData(false, Scoring.Standard, 1)]
-    [InlineData(true, Scoring.Standard, 3)]
-    [InlineData(true, Scoring.Vegas, 3)]
-    [InlineData(false, Scoring.None, 1)]
+    [InlineData(false, ScoreMode.Standard, 1)]
+    [InlineData(true, ScoreMode.Standard, 3)]
+    [InlineData(true, ScoreMode.Vegas, 3)]
+    [InlineData(false, ScoreMode.None, 1)]
     public void NewGameDealsAFreshShuffleInTheModesOfTheSettings(bool draw3, int scoreMode, int expectedCardMode)
     {
         using var rig = new DialogRig();
@@ -74,7 +74,7 @@ public sealed class NewGamePanelTests
         var game = GameData.Instance;
         Assert.Equal(expectedCardMode, game.cardMode);
         Assert.Equal(scoreMode, game.scoreMode);
-        Assert.Equal(scoreMode == Scoring.Vegas ? -52 : 0, game.score);
+        Assert.Equal(scoreMode == ScoreMode.Vegas ? -52 : 0, game.score);
         Assert.False(game.WinningDeal);
         Assert.False(game.DailyChallenge);
         Assert.Equal(0, game.steps);
@@ -113,7 +113,7 @@ public sealed class NewGamePanelTests
     public void WinnableDealUnderVegasScoringRaisesTheAlertEveryTimeAndLeavesTheGameAlone()
     {
         using var rig = new DialogRig();
-        CommonSetting.Instance.ScoreMode = Scoring.Vegas;
+        CommonSetting.Instance.ScoreMode = ScoreMode.Vegas;
         var deal = DialogRig.DealText();
         int played = PlayerData.Instance.OneCardPlayCounts;
 

@@ -1,9 +1,9 @@
 using System.Collections;
 using Brimvale.Engine.Routines;
+using Brimvale.Engine.Scene;
 using Brimvale.Solitaire.Data;
-using Brimvale.Solitaire.Game;
 
-namespace Brimvale.Solitaire.Guidance;
+namespace Brimvale.Solitaire.Game;
 
 /// Finds the next useful move in a fixed order of checks, tells whether any move is left, and plays the
 /// first hint through the same taps the player would make.
@@ -12,10 +12,26 @@ public sealed class HintEngine
     public const float StepDelay = 1.25f;
     public const string NoMoveText = "No move can help now: undo, or start a new game.";
 
-    private readonly NewGamePage t;
+    private readonly TableBoard board;
+    private readonly TableProgress progress;
+    private readonly TableScene scene;
+    private readonly Component routines;
     private Routine? refresh;
 
-    public HintEngine(NewGamePage table) => t = table;
+    public HintEngine(TableBoard board, TableProgress progress, TableScene scene, Component routines)
+    {
+        this.board = board;
+        this.progress = progress;
+        this.scene = scene;
+        this.routines = routines;
+    }
+
+    /// The stock it draws from and the end it reports to; set once the table's parts are made.
+    internal StockAndWaste Stock { get; set; } = null!;
+    internal TableEnding Ending { get; set; } = null!;
+
+    public bool haveCanMoveCards;
+    public int currentHint = -1;
 
     public List<HintCardInfo> HintObjList { get; } = new();
     public bool showHint;
@@ -28,9 +44,10 @@ public sealed class HintEngine
         get
         {
             int recycles = 0;
-            for (int i = t.StepActions.Count - 1; i >= 0; i--)
+            var steps = progress.StepActions;
+            for (int i = steps.Count - 1; i >= 0; i--)
             {
-                var step = t.StepActions[i];
+                var step = steps[i];
                 if (step.IsResetWashedList) recycles++;
                 else if (!(step.From == Piles.Stock && step.To == Piles.Waste)) break;
             }
@@ -38,8 +55,8 @@ public sealed class HintEngine
         }
     }
 
-    private List<PokerCard> Waste => t.OpenCardsList;
-    private List<PokerCard> StockCards => t.washedCardsList;
+    private List<PokerCard> Waste => board.OpenCardsList;
+    private List<PokerCard> StockCards => board.washedCardsList;
 
     /// Runs the six checks in order; with showHint false only `haveCanMoveCards` is computed.
     public void OperateHint(bool showHint)
@@ -55,35 +72,28 @@ public sealed class HintEngine
 
     private void Add(bool record, int from, int to, bool lastCard)
     {
-        t.haveCanMoveCards = true;
+        haveCanMoveCards = true;
         if (record) HintObjList.Add(new HintCardInfo(from, to, lastCard));
     }
 
     private void CheckGameColumns(bool record)
     {
-        var columns = t.DealCardsTotalList;
-        for (int target = 0; target < 7; target++)
+        var columns = board.DealCardsTotalList;
+        for (int target = Piles.FirstColumn; target <= Piles.LastColumn; target++)
         {
-            var tc = columns[target];
-            for (int s = 0; s < 7; s++)
+            var top = TableBoard.TopOf(columns[target]);
+            for (int s = Piles.FirstColumn; s <= Piles.LastColumn; s++)
             {
                 if (s == target || columns[s].Count == 0) continue;
                 var source = columns[s];
-                if (tc.Count > 0)
+                if (top != null && !MoveRules.BelongToTheSameListPattern(top, source[^1])) continue;
+                // A run whose bottom lies on a face-down card, or a king off the bottom of its column.
+                int first = top == null ? 1 : 0;
+                for (int i = first; i < source.Count; i++)
                 {
-                    var top = tc[^1];
-                    if (!MoveRules.BelongToTheSameListPattern(top, source[^1])) continue;
-                    for (int i = 0; i < source.Count; i++)
-                    {
-                        var card = source[i];
-                        if (card.isBack || card.CardNumber != top.CardNumber - 1 || card.CardColor == top.CardColor) continue;
-                        if (i == 0 || source[i - 1].isBack) Add(record, s, target, false);
-                    }
-                }
-                else
-                {
-                    for (int i = 1; i < source.Count; i++)
-                        if (!source[i].isBack && source[i].CardNumber == 13) Add(record, s, target, false);
+                    var card = source[i];
+                    if (card.isBack || !MoveRules.FitsColumn(card, top)) continue;
+                    if (top == null || i == 0 || source[i - 1].isBack) Add(record, s, target, false);
                 }
             }
         }
@@ -91,28 +101,22 @@ public sealed class HintEngine
 
     private void CheckGameToCollectionList(bool record)
     {
-        for (int s = 0; s < 7; s++)
+        for (int s = Piles.FirstColumn; s <= Piles.LastColumn; s++)
         {
-            var column = t.DealCardsTotalList[s];
-            if (column.Count > 0) ScanFoundations(record, column[^1], s);
+            var top = TableBoard.TopOf(board.DealCardsTotalList[s]);
+            if (top != null) ScanFoundations(record, top, s);
         }
     }
 
     // Every foundation the card can go on; an ace only to the first empty one.
     private void ScanFoundations(bool record, PokerCard card, int from)
     {
-        for (int f = 0; f < 4; f++)
+        for (int f = Piles.FirstFoundation; f <= Piles.LastFoundation; f++)
         {
-            var pile = t.CollectionCardsTotalList[f];
-            if (pile.Count > 0)
-            {
-                if (pile[^1].CardSuit == card.CardSuit && pile[^1].CardNumber == card.CardNumber - 1) Add(record, from, f + 7, true);
-            }
-            else if (card.CardNumber == 1)
-            {
-                Add(record, from, f + 7, true);
-                return;
-            }
+            var top = TableBoard.TopOf(board.Foundation(f));
+            if (!MoveRules.FitsFoundation(card, top)) continue;
+            Add(record, from, f, true);
+            if (top == null) return;
         }
     }
 
@@ -120,11 +124,8 @@ public sealed class HintEngine
     {
         if (Waste.Count == 0) return;
         var w = Waste[^1];
-        for (int c = 0; c < 7; c++)
-        {
-            var column = t.DealCardsTotalList[c];
-            if (MoveRules.FitsColumn(w, column.Count == 0 ? null : column[^1])) Add(record, Piles.Waste, c, true);
-        }
+        for (int c = Piles.FirstColumn; c <= Piles.LastColumn; c++)
+            if (MoveRules.FitsColumn(w, TableBoard.TopOf(board.DealCardsTotalList[c]))) Add(record, Piles.Waste, c, true);
     }
 
     private void CheckOpenListLastOneToCollection(bool record)
@@ -132,7 +133,7 @@ public sealed class HintEngine
         if (Waste.Count > 0) ScanFoundations(record, Waste[^1], Piles.Waste);
     }
 
-    private bool NothingYet => !t.haveCanMoveCards;
+    private bool NothingYet => !haveCanMoveCards;
 
     private void CheckOpenListToOpen(bool record)
     {
@@ -142,7 +143,7 @@ public sealed class HintEngine
     private void CheckOpenList(bool record)
     {
         if (!NothingYet || StockCards.Count > 0 || Waste.Count == 0 || GameData.Instance.flipCardCount == 1) return;
-        bool drawThree = GameData.Instance.cardMode == 3;
+        bool drawThree = GameData.Instance.cardMode == DrawMode.Three;
         for (int i = drawThree ? 2 : 0; i < Waste.Count - 1; i += drawThree ? 3 : 1)
         {
             if (!CheckCardCanMove(Waste[i])) continue;
@@ -154,19 +155,19 @@ public sealed class HintEngine
     /// The card fits on some column or some foundation now.
     public bool CheckCardCanMove(PokerCard card)
     {
-        foreach (var column in t.DealCardsTotalList)
-            if (MoveRules.FitsColumn(card, column.Count == 0 ? null : column[^1])) return true;
-        foreach (var pile in t.CollectionCardsTotalList)
-            if (MoveRules.FitsFoundation(card, pile.Count == 0 ? null : pile[^1])) return true;
+        foreach (var column in board.DealCardsTotalList)
+            if (MoveRules.FitsColumn(card, TableBoard.TopOf(column))) return true;
+        foreach (var pile in board.CollectionCardsTotalList)
+            if (MoveRules.FitsFoundation(card, TableBoard.TopOf(pile))) return true;
         return false;
     }
 
     /// Whether any move is left, without recording hints.
     public bool AnyMoveLeft()
     {
-        t.haveCanMoveCards = false;
+        haveCanMoveCards = false;
         OperateHint(false);
-        return t.haveCanMoveCards;
+        return haveCanMoveCards;
     }
 
     /// One hint: search, then arm the playback; with nothing to suggest, say so and end the game.
@@ -174,15 +175,15 @@ public sealed class HintEngine
     {
         var game = GameData.Instance;
         if (game.state != GameState.Playing || showHint) return;
-        t.Hand.CancelSelectCardList(true);
-        t.haveCanMoveCards = false;
+        board.CancelSelectCardList(true);
+        haveCanMoveCards = false;
         OperateHint(true);
-        t.currentHint = -1;
+        currentHint = -1;
         hintDelay = -1;
         if (HintObjList.Count == 0 || OnlyCyclingLeft())
         {
-            t.Scene.HintDescText.Content = NoMoveText;
-            if (HintObjList.Count == 0) t.Ending.Lose();
+            scene.HintDescText.Content = NoMoveText;
+            if (HintObjList.Count == 0) Ending.Lose();
             return;
         }
         showHint = true;
@@ -202,12 +203,12 @@ public sealed class HintEngine
     {
         hintDelay -= dt;
         if (hintDelay >= 0) return;
-        t.currentHint++;
+        currentHint++;
         hintDelay = StepDelay;
-        if (t.currentHint < HintObjList.Count)
+        if (currentHint < HintObjList.Count)
         {
-            Play(HintObjList[t.currentHint]);
-            t.currentHint = HintObjList.Count;
+            Play(HintObjList[currentHint]);
+            currentHint = HintObjList.Count;
         }
         else showHint = false;
     }
@@ -216,16 +217,16 @@ public sealed class HintEngine
     {
         if (hint.From == Piles.Stock && hint.To == Piles.Waste)
         {
-            if (StockCards.Count > 0) t.ClickCardBackToOpen(StockCards[^1]);
+            if (StockCards.Count > 0) Stock.ClickCardBackToOpen();
         }
-        else if (hint.From == Piles.Stock && hint.To == Piles.Recycle) t.OnResetBackCardsRelease();
+        else if (hint.From == Piles.Stock && hint.To == Piles.Recycle) Stock.OnResetBackCardsRelease();
         else if (hint.From == Piles.Waste)
         {
             if (Waste.Count > 0) Waste[^1].DirectMoveCardUsingHintClick();
         }
         else if (Piles.IsColumn(hint.From))
         {
-            var column = t.DealCardsTotalList[hint.From];
+            var column = board.DealCardsTotalList[hint.From];
             if (hint.LastCard) { if (column.Count > 0) column[^1].DirectMoveCardUsingHintClick(); }
             else
             {
@@ -239,14 +240,14 @@ public sealed class HintEngine
     /// Re-runs the search 0.1 s after the latest request, so a burst of moves searches once.
     public void RefreshHintAndMagicHint()
     {
-        if (refresh != null) t.StopRoutine(refresh);
-        refresh = t.StartRoutine(Refresh());
+        if (refresh != null) routines.StopRoutine(refresh);
+        refresh = routines.StartRoutine(Refresh());
     }
 
     private IEnumerator Refresh()
     {
         yield return new WaitForSeconds(0.1);
-        t.haveCanMoveCards = false;
+        haveCanMoveCards = false;
         OperateHint(true);
         HintImageHandler();
     }
@@ -254,7 +255,7 @@ public sealed class HintEngine
     /// The hint icon dims when there is nothing to suggest; the button still answers, to say so.
     public void HintImageHandler()
     {
-        var icon = t.Scene.btnHint.Find("Icon")?.GetComponent<Engine.Rendering.Image>();
+        var icon = scene.btnHint.Find("Icon")?.GetComponent<Engine.Rendering.Image>();
         if (icon != null) icon.Color = HintObjList.Count > 0 ? Engine.Color.White : new Engine.Color(1, 1, 1, 0.4f);
     }
 }

@@ -3,10 +3,10 @@ using System.Numerics;
 using Brimvale.Engine.Routines;
 using Brimvale.Engine.Tweening;
 using Brimvale.Solitaire.Data;
-using Brimvale.Solitaire.Game;
+using Brimvale.Engine.Hosting;
 using Brimvale.Solitaire.Shell;
 
-namespace Brimvale.Solitaire.Guidance;
+namespace Brimvale.Solitaire.Game;
 
 /// Places the piles and the controls of the table, mirrors them for the left hand, and keeps the cards on
 /// their piles when the layout changes. Positions are in the card area's units (720 wide, y up).
@@ -28,11 +28,19 @@ public sealed class BoardLayout
     /// The top bar hangs 60 units below the top edge of the canvas.
     public const float TopBarDrop = 60;
 
-    private readonly NewGamePage table;
+    private readonly TableBoard board;
+    private readonly TableScene scene;
+    private readonly GameServices services;
 
-    public BoardLayout(NewGamePage table) => this.table = table;
+    public BoardLayout(TableBoard board, TableScene scene, GameServices services)
+    {
+        this.board = board;
+        this.scene = scene;
+        this.services = services;
+    }
 
-    private TableScene S => table.Scene;
+    private TableScene S => scene;
+    private BoardGeometry Geometry => board.Geometry;
 
     public IEnumerator DeviceChangeDelayToCheck(float delayTime)
     {
@@ -43,7 +51,7 @@ public sealed class BoardLayout
     /// The portrait layout; the canvas here is always the portrait reference, so only the places change.
     public void DeviceChangeOnOnOrientationChange()
     {
-        table.CancelSelectCardList();
+        board.CancelSelectCardList(true);
         var s = S;
         for (int c = 0; c < s.dealcardbgground.Length; c++)
             s.dealcardbgground[c].LocalPosition = s.dealcardbgground[c].LocalPosition with { Y = TableauY };
@@ -71,7 +79,7 @@ public sealed class BoardLayout
     /// Called right after the left-hand setting flips: mirror once and lay the cards out again.
     public void RefreshLeftHand()
     {
-        SoundPlayer.PlayOneShot(table.Tree.Services, SoundPlayer.SilentClick);
+        SoundPlayer.PlayOneShot(services, SoundPlayer.SilentClick);
         RefreshLeftHandButRefreshOtherPos();
         RefreshPositionAfterLhOrDeviceChange();
     }
@@ -91,20 +99,20 @@ public sealed class BoardLayout
     public void RefreshPositionAfterLhOrDeviceChange()
     {
         RefreshCollectPostion();
-        table.dealCardsPosition = S.dealcardbgground[0].LocalPosition;
+        Geometry.dealCardsPosition = S.dealcardbgground[0].LocalPosition;
 
-        for (int f = 0; f < table.CollectionCardsTotalList.Count; f++)
-            foreach (var card in table.CollectionCardsTotalList[f]) Place(card, EndPositionGet(f));
+        for (int f = 0; f < board.CollectionCardsTotalList.Count; f++)
+            foreach (var card in board.CollectionCardsTotalList[f]) Place(card, EndPositionGet(f));
 
-        var waste = table.OpenCardsList;
+        var waste = board.OpenCardsList;
         int n = waste.Count;
-        for (int i = 0; i < n; i++) Place(waste[i], WasteFanPosition(i, n));
+        for (int i = 0; i < n; i++) Place(waste[i], Geometry.WasteFanPosition(i, n));
 
-        foreach (var card in table.washedCardsList) Place(card, table.initCardPos);
+        foreach (var card in board.washedCardsList) Place(card, Geometry.initCardPos);
 
-        for (int c = 0; c < table.DealCardsTotalList.Count; c++)
+        for (int c = 0; c < board.DealCardsTotalList.Count; c++)
         {
-            var column = table.DealCardsTotalList[c];
+            var column = board.DealCardsTotalList[c];
             if (column.Count == 0) continue;
             var marker = S.dealcardbgground[c].LocalPosition;
             var shift = marker - column[0].CurrentPosition;
@@ -119,17 +127,7 @@ public sealed class BoardLayout
     }
 
     /// The waste fan: the top card one fan step right of the anchor, the next on it, all lower ones a step left.
-    public Vector2 WasteFanPosition(int index, int count)
-    {
-        float dx = table.opencardAreaIntervalX;
-        float x = count switch
-        {
-            1 => -dx,
-            2 => index == 0 ? -dx : 0,
-            _ => index == count - 1 ? dx : index == count - 2 ? 0 : -dx,
-        };
-        return table.openCardPos + new Vector2(x, 0);
-    }
+    public Vector2 WasteFanPosition(int index, int count) => Geometry.WasteFanPosition(index, count);
 
     private static void Place(PokerCard card, Vector2 place)
     {
@@ -141,28 +139,22 @@ public sealed class BoardLayout
     public void RefreshCollectPostion()
     {
         var s = S;
-        table.firstEndPos = s.cardCollectionbgground[0].LocalPosition;
-        table.secondEndPos = s.cardCollectionbgground[1].LocalPosition;
-        table.thirdEndPos = s.cardCollectionbgground[2].LocalPosition;
-        table.fourthEndPos = s.cardCollectionbgground[3].LocalPosition;
-        table.initCardPos = s.btnResetBackCards.Node.LocalPosition;
-        table.openCardPos = s.OpenListAreaTransform.LocalPosition;
+        var g = Geometry;
+        g.firstEndPos = s.cardCollectionbgground[0].LocalPosition;
+        g.secondEndPos = s.cardCollectionbgground[1].LocalPosition;
+        g.thirdEndPos = s.cardCollectionbgground[2].LocalPosition;
+        g.fourthEndPos = s.cardCollectionbgground[3].LocalPosition;
+        g.initCardPos = s.btnResetBackCards.Node.LocalPosition;
+        g.openCardPos = s.OpenListAreaTransform.LocalPosition;
     }
 
     /// Where the cards of foundation 0 to 3 lie; any other index gives the origin.
-    public Vector2 EndPositionGet(int collectIndex) => collectIndex switch
-    {
-        0 => table.firstEndPos,
-        1 => table.secondEndPos,
-        2 => table.thirdEndPos,
-        3 => table.fourthEndPos,
-        _ => Vector2.Zero,
-    };
+    public Vector2 EndPositionGet(int collectIndex) => Geometry.EndPositionGet(collectIndex);
 
     public void RefreshBackground()
     {
         var bg = S.GameBg;
-        bg.Sprite = table.Tree.Services.Resources.LoadSprite(CardArt.BackgroundPath(CommonSetting.Instance.Background));
+        bg.Sprite = services.Resources.LoadSprite(CardArt.BackgroundPath(CommonSetting.Instance.Background));
         bg.Color = Engine.Color.White;
     }
 
@@ -176,11 +168,5 @@ public sealed class BoardLayout
         foreach (var card in AllPiledCards()) card.RefreshCardBack();
     }
 
-    private IEnumerable<PokerCard> AllPiledCards()
-    {
-        foreach (var card in table.washedCardsList) yield return card;
-        foreach (var card in table.OpenCardsList) yield return card;
-        foreach (var column in table.DealCardsTotalList) foreach (var card in column) yield return card;
-        foreach (var pile in table.CollectionCardsTotalList) foreach (var card in pile) yield return card;
-    }
+    private IEnumerable<PokerCard> AllPiledCards() => board.PiledCards();
 }
