@@ -13,7 +13,7 @@ public static class BenchTable
         RecordStore.Install(host.Services.Store, host.Services.Log);
         PlayerData.Instance.NotFirstGame = true;
         CommonSetting.Instance.Draw3 = drawThree;
-        host.Services.Scenes.Register(TableScene.SceneName, (tree, root) => Brimvale.Solitaire.UI.TablePanels.BuildTable(tree, root));
+        host.Services.Scenes.Register(TableScene.SceneName, (tree, root) => Brimvale.Solitaire.UI.MainScene.BuildTable(tree, root));
         host.Services.Scenes.LoadScene(TableScene.SceneName);
         host.Step();
         var table = NewGamePage.Instance!;

@@ -16,11 +16,12 @@ public class GameHost : IApplication, IDisposable
 {
     private readonly HostBackend backend;
     private bool shutDown;
+    private readonly SingletonScope scope;
 
     public GameHost(HostBackend backend, HostOptions options)
     {
         this.backend = backend;
-        Singletons.ResetAll();
+        scope = Singletons.ResetAll();
         var time = new GameTime();
         var log = options.Log ?? new ConsoleLog();
         Tree = new SceneTree(time, log);
@@ -68,6 +69,7 @@ public class GameHost : IApplication, IDisposable
 
     public void RunFrame()
     {
+        using var inScope = Singletons.Enter(scope);
         var s = Services;
         s.Time.Step(backend.Clock.CurrentTime);
         s.MainThread.RunPending();
@@ -98,6 +100,7 @@ public class GameHost : IApplication, IDisposable
     /// The application went to the background (true) or came back (false): window focus or minimising.
     public void Pause(bool paused)
     {
+        using var inScope = Singletons.Enter(scope);
         if (paused) Services.Pointer.Cancel();
         Tree.BroadcastPause(paused);
     }
@@ -107,6 +110,7 @@ public class GameHost : IApplication, IDisposable
     {
         if (shutDown) return;
         shutDown = true;
+        using var inScope = Singletons.Enter(scope);
         Tree.BroadcastQuit();
         Services.Store.Flush();
     }
@@ -114,7 +118,8 @@ public class GameHost : IApplication, IDisposable
     public virtual void Dispose()
     {
         Shutdown();
-        Singletons.ResetAll();
+        // Only this host's instances go; a host made after it keeps its own.
+        if (Singletons.Current == scope) Singletons.ResetAll();
         GC.SuppressFinalize(this);
     }
 }

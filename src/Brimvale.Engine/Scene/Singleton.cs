@@ -2,11 +2,14 @@ namespace Brimvale.Engine.Scene;
 
 /// A component of which only one lives at a time, reached through Instance.
 /// A later duplicate destroys its own node in Awake. Persistent ones survive scene loads.
+/// Instance belongs to the host that is running (see <see cref="Singletons"/>), so two hosts never share one.
 public abstract class Singleton<T> : Component where T : Singleton<T>
 {
-    static Singleton() => Singletons.RegisterReset(() => Instance = null);
-
-    public static T? Instance { get; private set; }
+    public static T? Instance
+    {
+        get => Singletons.Get<T>();
+        private set => Singletons.Set(value);
+    }
 
     /// Whether the object moves to the persistent root so scene loads keep it.
     protected virtual bool Persistent => false;
@@ -32,21 +35,78 @@ public abstract class Singleton<T> : Component where T : Singleton<T>
     }
 }
 
-/// Resets every static instance; the host calls it when it starts and stops so tests do not leak into each other.
-public static class Singletons
+/// The single instances of one host: each host owns a scope, and its frames, pauses and shutdown run inside
+/// it, so hosts side by side (tests in parallel, or two in one test) each see their own. Code outside a frame
+/// sees the scope of the host made last on its flow of control.
+public sealed class SingletonScope
 {
-    private static readonly List<Action> resets = new();
-    private static readonly object gate = new();
+    private object?[] values = new object?[8];
 
-    public static void RegisterReset(Action reset)
+    internal T? Get<T>() where T : class
     {
-        lock (gate) resets.Add(reset);
+        int i = SlotOf<T>.Index;
+        return i < values.Length ? (T?)values[i] : null;
     }
 
-    public static void ResetAll()
+    internal void Set<T>(T? value) where T : class
     {
-        Action[] copy;
-        lock (gate) copy = resets.ToArray();
-        foreach (var reset in copy) reset();
+        int i = SlotOf<T>.Index;
+        if (i >= values.Length) Array.Resize(ref values, Math.Max(i + 1, values.Length * 2));
+        values[i] = value;
+    }
+
+    private static int slots = -1;
+
+    // One array index per type, handed out on first use, so a lookup costs no hashing.
+    private static class SlotOf<T>
+    {
+        public static readonly int Index = Interlocked.Increment(ref slots);
+    }
+}
+
+public static class Singletons
+{
+    private static readonly AsyncLocal<SingletonScope?> current = new();
+
+    /// The scope in force on this flow of control; a fresh one when none has been set.
+    public static SingletonScope Current => current.Value ??= new SingletonScope();
+
+    public static T? Get<T>() where T : class => Current.Get<T>();
+
+    public static T? Set<T>(T? value) where T : class
+    {
+        Current.Set(value);
+        return value;
+    }
+
+    /// Starts a fresh scope on this flow of control: every instance is gone. Hosts call it when they start
+    /// and stop, so tests do not leak into each other.
+    public static SingletonScope ResetAll() => current.Value = new SingletonScope();
+
+    /// Runs with a given scope in force until the returned handle is disposed.
+    /// Entering the scope already in force changes nothing (and allocates nothing, as a frame must not).
+    public static Entered Enter(SingletonScope scope)
+    {
+        var previous = current.Value;
+        if (previous == scope) return default;
+        current.Value = scope;
+        return new Entered(previous, restore: true);
+    }
+
+    public readonly struct Entered : IDisposable
+    {
+        private readonly SingletonScope? previous;
+        private readonly bool restore;
+
+        internal Entered(SingletonScope? previous, bool restore)
+        {
+            this.previous = previous;
+            this.restore = restore;
+        }
+
+        public void Dispose()
+        {
+            if (restore) current.Value = previous;
+        }
     }
 }

@@ -7,13 +7,11 @@ public sealed class CommonSetting
 {
     public const string StoreKey = "CommonSetting";
 
-    private static CommonSetting? instance;
+    /// The live record of the running host, loaded on first use.
+    public static CommonSetting Instance =>
+        Singletons.Get<CommonSetting>() ?? Singletons.Set(Upgrade(RecordLoading.LoadOrCreate(StoreKey, CreateFirstRun)))!;
 
-    static CommonSetting() => Singletons.RegisterReset(() => instance = null);
-
-    public static CommonSetting Instance => instance ??= Upgrade(RecordLoading.LoadOrCreate(StoreKey, CreateFirstRun));
-
-    public static void SetInstance(CommonSetting? record) => instance = record;
+    public static void SetInstance(CommonSetting? record) => Singletons.Set(record);
 
     /// Stores the live record under its key (no flush). False when no record store is installed or the record
     /// could not be written (the stored text is then left as it was).

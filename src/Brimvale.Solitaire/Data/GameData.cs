@@ -8,14 +8,11 @@ public sealed class GameData
 {
     public const string StoreKey = "GameData";
 
-    private static GameData? instance;
-
-    static GameData() => Singletons.RegisterReset(() => instance = null);
-
-    public static GameData Instance => instance ??= RecordLoading.LoadOrCreate(StoreKey, CreateFresh);
+    /// The live record of the running host, loaded on first use.
+    public static GameData Instance => Singletons.Get<GameData>() ?? Singletons.Set(RecordLoading.LoadOrCreate(StoreKey, CreateFresh))!;
 
     /// Replaces the live record (loading, tests).
-    public static void SetInstance(GameData? record) => instance = record;
+    public static void SetInstance(GameData? record) => Singletons.Set(record);
 
     public string PokerCardsForRestartStringList = "";
     public List<CardDummyList> PokerCardOptionsLists = new();

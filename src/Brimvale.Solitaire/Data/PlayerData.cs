@@ -8,13 +8,10 @@ public sealed partial class PlayerData
     public const string StoreKey = "PlayerData";
     public const int VegasStartScore = -52;
 
-    private static PlayerData? instance;
+    /// The live record of the running host, loaded on first use.
+    public static PlayerData Instance => Singletons.Get<PlayerData>() ?? Singletons.Set(RecordLoading.LoadOrCreate(StoreKey, CreateFirstRun))!;
 
-    static PlayerData() => Singletons.RegisterReset(() => instance = null);
-
-    public static PlayerData Instance => instance ??= RecordLoading.LoadOrCreate(StoreKey, CreateFirstRun);
-
-    public static void SetInstance(PlayerData? record) => instance = record;
+    public static void SetInstance(PlayerData? record) => Singletons.Set(record);
 
     /// Stores the live record under its key, after writing the daily tables into their texts (no flush). False
     /// when no record store is installed or the record could not be written (the stored text is then left as it was).

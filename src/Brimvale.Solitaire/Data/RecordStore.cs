@@ -16,8 +16,6 @@ public sealed class RecordStore
 {
     public const string UnreadableMarker = ".unreadable.";
 
-    static RecordStore() => Singletons.RegisterReset(() => Current = null);
-
     public RecordStore(IPreferenceStore store, ILog log)
     {
         Store = store ?? throw new ArgumentNullException(nameof(store));
@@ -29,7 +27,7 @@ public sealed class RecordStore
     public ILog Log { get; }
 
     /// The store the records' Instance and Save() use, set by <see cref="Install"/>; null before.
-    public static RecordStore? Current { get; private set; }
+    public static RecordStore? Current => Singletons.Get<RecordStore>();
 
     /// Makes the records load from and save to <paramref name="store"/>. Call it once the host exists (the
     /// host's start clears it) and before the records are used: records already in memory are dropped, so
@@ -37,9 +35,7 @@ public sealed class RecordStore
     public static RecordStore Install(IPreferenceStore store, ILog log)
     {
         var records = new RecordStore(store, log);
-        Current = records;
-        RecordLoading.Loader = records.Load;
-        RecordLoading.Saver = records.Save;
+        Singletons.Set(records);
         GameData.SetInstance(null);
         CommonSetting.SetInstance(null);
         PlayerData.SetInstance(null);

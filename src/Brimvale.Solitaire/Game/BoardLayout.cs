@@ -5,6 +5,7 @@ using Brimvale.Engine.Tweening;
 using Brimvale.Solitaire.Data;
 using Brimvale.Engine.Hosting;
 using Brimvale.Solitaire.Shell;
+using Brimvale.Solitaire.Controls;
 
 namespace Brimvale.Solitaire.Game;
 

@@ -1,6 +1,6 @@
 namespace Brimvale.Solitaire.Game;
 
-/// The panels the table opens. The screens live above the table, so they are handed in when the main
+/// The panels the table and its deal sources open. The screens live above the table, so they are handed in when the main
 /// scene is put together rather than reached from here.
 public interface ITablePanels
 {
@@ -15,4 +15,15 @@ public interface ITablePanels
     void HideAutoCompleteOffer();
 
     void ShowWinResult();
+
+    /// The wait while a deal is fetched.
+    void StartLoading();
+
+    void EndLoading();
+
+    /// Why winnable deals are not offered under Vegas scoring.
+    void ShowVegasAlert();
+
+    /// Remembers what kind of game is being played.
+    void SetGameMode(Data.GameMode mode);
 }

@@ -4,6 +4,7 @@ using Brimvale.Engine.Input;
 using Brimvale.Engine.Rendering;
 using Brimvale.Engine.Scene;
 using Brimvale.Solitaire.Data;
+using Brimvale.Solitaire.Controls;
 
 namespace Brimvale.Solitaire.Game;
 
@@ -40,7 +41,7 @@ public sealed class KeyboardPlay : Component
         var input = Tree.Services.Input;
         if (input.PointerDown && cursor.ActiveSelf) cursor.SetActive(false);
         // A screen over the table (its back-key entry sits above the table's) takes the keys, not the table.
-        if (Shell.BackKeyManager.Init is { } keys && keys.Stack.Count > 1) return;
+        if (BackKeyManager.Init is { } keys && keys.Stack.Count > 1) return;
         if (input.WasKeyPressed(Key.N)) { table.DealNewGame(); return; }
         if (input.WasKeyPressed(Key.U) || (input.ControlDown && input.WasKeyPressed(Key.Z))) { table.OnPopStepRelease(); return; }
         if (input.WasKeyPressed(Key.Space) || input.WasKeyPressed(Key.D)) { DrawOrRecycle(); return; }

@@ -2,18 +2,20 @@ using System.Numerics;
 using Brimvale.Engine.Scene;
 using Brimvale.Solitaire.Data;
 using Brimvale.Solitaire.Shell;
+using Brimvale.Solitaire.Controls;
 
 namespace Brimvale.Solitaire.Game;
 
 /// The card table: puts its parts together (the board, the dealer, the hand, the stock, undo, hints, the
 /// ending, the layout), starts games and paces the deal and the clock. The parts hold the state and the
 /// rules; the entry points under the game's names hand over to them.
-public sealed class NewGamePage : Singleton<NewGamePage>, ITableSnapshot
+public sealed class NewGamePage : Singleton<NewGamePage>, ICardTable
 {
     public const string BackKeyName = "NewGamePage";
 
     public TableScene Scene { get; private set; } = null!;
     public ITablePanels Panels { get; private set; } = null!;
+    public IAutosave? Autosave { get; set; }
     public TableBoard Board { get; private set; } = null!;
     public TableProgress Progress { get; private set; } = null!;
     public TableClock Clock { get; private set; } = null!;
@@ -35,6 +37,7 @@ public sealed class NewGamePage : Singleton<NewGamePage>, ITableSnapshot
     public List<List<PokerCard>> DealCardsTotalList => Board.DealCardsTotalList;
     public List<List<PokerCard>> CollectionCardsTotalList => Board.CollectionCardsTotalList;
     public List<PokerCard> SelectedCardsList => Board.SelectedCardsList;
+    public bool IsHoldingCards => Board.SelectedCardsList.Count > 0;
     public List<PokerCard> allCardsList => Board.allCardsList;
     public List<StepAction> StepActions => Progress.StepActions;
     public List<HintCardInfo> HintObjList => Hints.HintObjList;
@@ -80,7 +83,7 @@ public sealed class NewGamePage : Singleton<NewGamePage>, ITableSnapshot
     private void OnStepsChanged(int step)
     {
         Hints.RefreshHintAndMagicHint();
-        if (step != 0) Scene.Saver.ScheduleAutosave();
+        if (step != 0) Autosave?.ScheduleAutosave();
     }
 
     protected override void Start()

@@ -5,6 +5,7 @@ using Brimvale.Engine.Tweening;
 using Brimvale.Solitaire.Data;
 using Brimvale.Solitaire.Effects;
 using Brimvale.Solitaire.Shell;
+using Brimvale.Solitaire.Controls;
 
 namespace Brimvale.Solitaire.Game;
 

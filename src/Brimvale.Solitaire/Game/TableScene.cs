@@ -7,6 +7,7 @@ using Brimvale.Solitaire.Effects;
 using Brimvale.Solitaire.Guidance;
 using Brimvale.Solitaire.Shell;
 using Brimvale.Solitaire.UI;
+using Brimvale.Solitaire.Controls;
 
 namespace Brimvale.Solitaire.Game;
 
@@ -15,6 +16,7 @@ namespace Brimvale.Solitaire.Game;
 public sealed class TableScene
 {
     public const string SceneName = "NewMain";
+    public const string UiLayerName = "UIParent";
     public const float CanvasHalfHeight = 540;
 
     /// The card area sits below the canvas centre so the top bar, the top row, the tableau and the bottom
@@ -63,7 +65,6 @@ public sealed class TableScene
     public ScaleEff btnNewGameEffect = null!;
     public Node btnAutoComplete = null!;
     public KeyboardPlay Keyboard = null!;
-    public SaveOnPauseAndQuit Saver = null!;
 
     /// Builds the table under the scene root and returns its card table component; the panels it opens are
     /// the layer above's.
@@ -88,7 +89,7 @@ public sealed class TableScene
         s.maskForCheck = root.AddBlocker("maskForCheck", canvas);
         s.maskForWin = root.AddBlocker("maskForWin", canvas);
 
-        s.UIParent = root.AddChild("UIParent");
+        s.UIParent = root.AddChild(UiLayerName);
         BuildTopBar(s, res);
         BuildBottomBar(s, res);
         s.HintDescText = s.UIParent.AddText("HintDescText", res, "", 24, new Vector2(700, 40), new Vector2(0, BottomBarY + 80));
@@ -102,7 +103,6 @@ public sealed class TableScene
 
         var table = tableNode.AddComponent<NewGamePage>();
         table.Assemble(s, panels);
-        s.Saver = tableNode.AddComponent<SaveOnPauseAndQuit>();
         s.WireButtons(table);
         s.Keyboard = tableNode.AddComponent<KeyboardPlay>();
         s.Keyboard.Attach(table, s.CardArea);
@@ -190,7 +190,7 @@ public sealed class TableScene
         // Slides up from under the bottom bar when the game can finish by itself.
         s.btnAutoComplete = bottom.AddImage("btnAutoComplete", res, UiSprites.Button, new Vector2(220, 64), AutoCompleteHiddenPosition, Color.FromRgb(0xF2B134));
         s.btnAutoComplete.GetComponent<Image>()!.ImageType = ImageType.Sliced;
-        s.btnAutoComplete.AddText("Label", res, Terms.Translate("Auto-complete"), 26, new Vector2(210, 56), Vector2.Zero, color: Dialog.ButtonTextColor);
+        s.btnAutoComplete.AddText("Label", res, Terms.Translate("Auto-complete"), 26, new Vector2(210, 56), Vector2.Zero, color: UiSprites.ButtonTextColor);
         s.btnAutoComplete.AddComponent<UIButton>();
         s.btnAutoComplete.SetActive(false);
     }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Brimvale.Engine.Scene;
 
 namespace Brimvale.Solitaire.Guidance;
 
@@ -10,8 +11,15 @@ public static class DealServerSettings
     public const string EnvironmentVariable = "BRIMVALE_DEAL_SERVER";
     public const string DealPath = "/get-with-type?type=";
 
-    /// The base address in use: the environment variable when it holds an http or https address, else the default.
-    public static string BaseUrl => Resolve(Environment.GetEnvironmentVariable(EnvironmentVariable));
+    /// The base address in use: one given to the running host, else the environment variable when it holds
+    /// an http or https address, else the default.
+    public static string BaseUrl => Singletons.Get<HostAddress>()?.Url ?? Resolve(Environment.GetEnvironmentVariable(EnvironmentVariable));
+
+    /// Points the running host (only it) at a deal server, as the environment variable would; null forgets it.
+    public static void UseForThisHost(string? configured) =>
+        Singletons.Set(configured == null ? null : new HostAddress(Resolve(configured)));
+
+    private sealed record HostAddress(string Url);
 
     /// The base address a configured value gives: an absolute http or https address without query or fragment,
     /// less any trailing "/"; anything else (unset, another scheme, not an address) gives the default.

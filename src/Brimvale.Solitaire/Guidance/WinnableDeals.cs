@@ -4,7 +4,6 @@ using Brimvale.Engine.Scene;
 using Brimvale.Engine.Web;
 using Brimvale.Solitaire.Data;
 using Brimvale.Solitaire.Game;
-using Brimvale.Solitaire.UI.Dialogs;
 
 namespace Brimvale.Solitaire.Guidance;
 
@@ -32,13 +31,19 @@ public sealed class WinnableDeals : Component
     public bool IsLoading => loading != null;
 
     /// The winnable-deal part of the table, added on first use.
-    public static WinnableDeals Of(NewGamePage table) =>
-        table.Node.GetComponent<WinnableDeals>() ?? table.Node.AddComponent<WinnableDeals>();
+    public static WinnableDeals Of(ICardTable table)
+    {
+        var deals = table.Node.GetComponent<WinnableDeals>() ?? table.Node.AddComponent<WinnableDeals>();
+        deals.table = table;
+        return deals;
+    }
+
+    private ICardTable table = null!;
 
     /// The winnable-deal choice. Under Vegas scoring only the alert is shown and false is returned. While a
     /// start is still loading a second one is ignored (false). Otherwise the loading panel is shown, the request
     /// and the one-second time-out race, and exactly one game starts a frame or more later (true).
-    public static bool StartWinDealGame(NewGamePage table) => Of(table).StartWinDealGame();
+    public static bool StartWinDealGame(ICardTable table) => Of(table).StartWinDealGame();
 
     public bool StartWinDealGame()
     {
@@ -47,19 +52,18 @@ public sealed class WinnableDeals : Component
         var setting = CommonSetting.Instance;
         if (setting.ScoreMode == ScoreMode.Vegas)
         {
-            AlertPanel.Of(tree).Show(AlertStatus.VegasAlert);
+            table.Panels.ShowVegasAlert();
             return false;
         }
 
         // The old board goes before the wait, and no game is in progress until the deal is played, so a
         // save while loading can store no empty board to resume.
-        var table = Node.GetComponent<NewGamePage>()!;
         table.ClearGame();
         GameData.Instance.state = GameState.LevelClear;
 
         var attempt = new Attempt();
         loading = attempt;
-        LoadingPanel.StartLoading(tree);
+        table.Panels.StartLoading();
         string url = DealServerSettings.DealUrl(DealServerSettings.BaseUrl, setting.DrawMode);
         attempt.Download = StartRoutine(LoadRandomWinningDeal(attempt, url));
         if (!attempt.startWinDeal) attempt.TimeOut = StartRoutine(StopLoadRandomWinningDeal(attempt));
@@ -122,8 +126,7 @@ public sealed class WinnableDeals : Component
     private void Play(Attempt? attempt, string number, List<PokerCardsForRestart>? cards)
     {
         if (attempt == loading) loading = null;
-        LoadingPanel.EndLoadingIfShown();
-        var table = Node.GetComponent<NewGamePage>()!;
+        table.Panels.EndLoading();
         var tree = Tree;
         var setting = CommonSetting.Instance;
         var game = GameData.Instance;
@@ -140,7 +143,7 @@ public sealed class WinnableDeals : Component
         game.WinningDealNumber = winnable ? number : "";
         game.IsRestart = false;
         table.WinningDeal = winnable;
-        NewGamePanel.SetGameMode(tree, winnable ? GameMode.WinnableDeck : GameMode.DefaultMode);
+        table.Panels.SetGameMode(winnable ? GameMode.WinnableDeck : GameMode.DefaultMode);
         PlayerData.AddPlayerCount();
         table.StartGame();
     }

@@ -3,6 +3,7 @@ using Brimvale.Engine.Routines;
 using Brimvale.Engine.Scene;
 using Brimvale.Solitaire.Data;
 using Brimvale.Solitaire.Game;
+using Brimvale.Solitaire.Controls;
 
 namespace Brimvale.Solitaire.Shell;
 
@@ -14,6 +15,9 @@ public sealed class AppGameRoot : Singleton<AppGameRoot>
     public const float StartWait = 1f;
 
     protected override bool Persistent => true;
+
+    /// The table of the main scene while it lives, given when that scene is put together.
+    public ICardTable? Table { get; set; }
 
     /// The steps of the start sequence as they ran, for tests and diagnostics.
     public List<string> StartSteps { get; } = new();
@@ -61,8 +65,7 @@ public sealed class AppGameRoot : Singleton<AppGameRoot>
     /// The save-all: player record, the board by its state, game record, settings, flush.
     public void DataSave()
     {
-        if (RecordStore.Current?.Store != Tree.Services.Store) return;
-        Records.SaveAll(Tree.Services.Store, NewGamePage.Instance);
+        Records.SaveAll(Tree.Services.Store, Table);
     }
 
     protected override void OnApplicationPause(bool paused)

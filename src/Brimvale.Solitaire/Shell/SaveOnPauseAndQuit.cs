@@ -6,9 +6,12 @@ namespace Brimvale.Solitaire.Shell;
 
 /// Saves everything when the window loses focus or is minimised (pause) and when it closes (quit), and a
 /// short while after each move, so a crash or a killed process loses at most the last second of play.
-public sealed class SaveOnPauseAndQuit : Component
+public sealed class SaveOnPauseAndQuit : Component, IAutosave
 {
     public const float AutosaveDelay = 1f;
+
+    /// The table whose game it saves, given when the main scene is put together.
+    public ICardTable? Table { get; set; }
 
     private float autosaveIn = -1;
 
@@ -24,7 +27,7 @@ public sealed class SaveOnPauseAndQuit : Component
         if (autosaveIn < 0) return;
         autosaveIn -= Time.UnscaledDeltaTime;
         // The snapshot puts lifted cards back, so the autosave waits while the player holds or drags cards.
-        if (autosaveIn < 0 && NewGamePage.Instance is { } table && table.SelectedCardsList.Count > 0) autosaveIn = 0;
+        if (autosaveIn < 0 && Table is { IsHoldingCards: true }) autosaveIn = 0;
         else if (autosaveIn < 0) Autosave();
     }
 
@@ -52,7 +55,6 @@ public sealed class SaveOnPauseAndQuit : Component
     public void SaveAll()
     {
         autosaveIn = -1;
-        if (RecordStore.Current?.Store != Tree.Services.Store) return;
-        Records.SaveAll(Tree.Services.Store, NewGamePage.Instance);
+        Records.SaveAll(Tree.Services.Store, Table);
     }
 }

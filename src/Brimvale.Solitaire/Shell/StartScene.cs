@@ -2,6 +2,7 @@ using System.Numerics;
 using Brimvale.Engine;
 using Brimvale.Engine.Scene;
 using Brimvale.Solitaire.UI;
+using Brimvale.Solitaire.Controls;
 
 namespace Brimvale.Solitaire.Shell;
 

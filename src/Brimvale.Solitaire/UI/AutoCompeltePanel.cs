@@ -3,6 +3,7 @@ using Brimvale.Engine.Scene;
 using Brimvale.Engine.Tweening;
 using Brimvale.Solitaire.Game;
 using Brimvale.Solitaire.Shell;
+using Brimvale.Solitaire.Controls;
 
 namespace Brimvale.Solitaire.UI;
 
@@ -18,7 +19,7 @@ public sealed class AutoCompeltePanel : Singleton<AutoCompeltePanel>
     public Node PanelTransform = null!;
     public bool init;
     public bool show;
-    private NewGamePage table = null!;
+    private ICardTable table = null!;
 
     public static Node Build(Engine.Resources.ResourceStore resources)
     {
@@ -32,7 +33,7 @@ public sealed class AutoCompeltePanel : Singleton<AutoCompeltePanel>
         return d.Root;
     }
 
-    public static void ShowFor(NewGamePage table)
+    public static void ShowFor(ICardTable table)
     {
         var panel = Instance ?? table.Tree.Services.Resources.Instantiate(ResourcePath, table.Scene.UIParent)!.GetComponent<AutoCompeltePanel>()!;
         panel.table = table;

@@ -13,10 +13,10 @@ public sealed class BackGroundPanel : CustomisationPanel<BackGroundPanel>
     public override string BackKeyName => "BackGroundPanel";
     protected override float PictureAspect => 2f / 3f;
 
-    protected override void ApplyToTable(NewGamePage table) => table.Layout.RefreshBackground();
+    protected override void ApplyToTable(ICardTable table) => table.Layout.RefreshBackground();
 
     public static Node Build(ResourceStore res) => BuildTemplate(res, "BackGroundPanel");
 
     /// Creates the panel under parent when none exists, then shows it.
-    public static BackGroundPanel ShowUnder(Node parent) => Open(parent, ResourcePath);
+    public static BackGroundPanel ShowUnder(Node parent, ICardTable? table = null) => Open(parent, ResourcePath, table);
 }

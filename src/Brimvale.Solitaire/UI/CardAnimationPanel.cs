@@ -13,10 +13,10 @@ public sealed class CardAnimationPanel : CustomisationPanel<CardAnimationPanel>
     public override string BackKeyName => "AnimationPanel";
     protected override float PictureAspect => 2f / 3f;
 
-    protected override void ApplyToTable(NewGamePage table) { }
+    protected override void ApplyToTable(ICardTable table) { }
 
     public static Node Build(ResourceStore res) => BuildTemplate(res, "CardAnimationPanel");
 
     /// Creates the panel under parent when none exists, then shows it.
-    public static CardAnimationPanel ShowUnder(Node parent) => Open(parent, ResourcePath);
+    public static CardAnimationPanel ShowUnder(Node parent, ICardTable? table = null) => Open(parent, ResourcePath, table);
 }

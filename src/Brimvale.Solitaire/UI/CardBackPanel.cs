@@ -13,10 +13,10 @@ public sealed class CardBackPanel : CustomisationPanel<CardBackPanel>
     public override string BackKeyName => "CardBackPanel";
     protected override float PictureAspect => 240f / 336f;
 
-    protected override void ApplyToTable(NewGamePage table) => table.Layout.RefreshCardBack();
+    protected override void ApplyToTable(ICardTable table) => table.Layout.RefreshCardBack();
 
     public static Node Build(ResourceStore res) => BuildTemplate(res, "CardBackPanel");
 
     /// Creates the panel under parent when none exists, then shows it.
-    public static CardBackPanel ShowUnder(Node parent) => Open(parent, ResourcePath);
+    public static CardBackPanel ShowUnder(Node parent, ICardTable? table = null) => Open(parent, ResourcePath, table);
 }

@@ -13,10 +13,10 @@ public sealed class CardFacePanel : CustomisationPanel<CardFacePanel>
     public override string BackKeyName => "CardFacePanel";
     protected override float PictureAspect => 240f / 336f;
 
-    protected override void ApplyToTable(NewGamePage table) => table.Layout.RefreshCardFace();
+    protected override void ApplyToTable(ICardTable table) => table.Layout.RefreshCardFace();
 
     public static Node Build(ResourceStore res) => BuildTemplate(res, "CardFacePanel");
 
     /// Creates the panel under parent when none exists, then shows it.
-    public static CardFacePanel ShowUnder(Node parent) => Open(parent, ResourcePath);
+    public static CardFacePanel ShowUnder(Node parent, ICardTable? table = null) => Open(parent, ResourcePath, table);
 }

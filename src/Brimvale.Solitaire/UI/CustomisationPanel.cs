@@ -7,6 +7,7 @@ using Brimvale.Engine.Scene;
 using Brimvale.Solitaire.Data;
 using Brimvale.Solitaire.Game;
 using Brimvale.Solitaire.Shell;
+using Brimvale.Solitaire.Controls;
 
 namespace Brimvale.Solitaire.UI;
 
@@ -44,7 +45,7 @@ public abstract class CustomisationPanel<T> : Singleton<T>, ICustomisationPanel 
     private KeyFocus focus = null!;
 
     /// Redraws what shows the category's choice on the table; the celebration has nothing to redraw.
-    protected abstract void ApplyToTable(NewGamePage table);
+    protected abstract void ApplyToTable(ICardTable table);
 
     /// The width over the height of the category's pictures.
     protected abstract float PictureAspect { get; }
@@ -128,12 +129,16 @@ public abstract class CustomisationPanel<T> : Singleton<T>, ICustomisationPanel 
         return item;
     }
 
+    /// The table whose look the choices redraw; none when the panel opens without one.
+    public ICardTable? Table { get; set; }
+
     /// Opens the panel under parent, creating it from its template when no instance exists.
-    protected static T Open(Node parent, string templatePath)
+    protected static T Open(Node parent, string templatePath, ICardTable? table)
     {
         var res = parent.Tree!.Services.Resources;
         SettingsScreens.Register(res);
         var p = Instance ?? res.Instantiate(templatePath, parent)!.GetComponent<T>()!;
+        p.Table = table;
         p.Node.SetAsLastSibling();
         p.Show();
         return p;
@@ -184,8 +189,7 @@ public abstract class CustomisationPanel<T> : Singleton<T>, ICustomisationPanel 
             SelectBgImage.LocalPosition = Vector2.Zero;
             SelectBgImage.SetAsFirstSibling();
         }
-        var table = NewGamePage.Instance;
-        if (table != null && !table.IsDestroyed) ApplyToTable(table);
+        if (Table is { IsDestroyed: false } table) ApplyToTable(table);
     }
 
     public void OnClick(int index)

@@ -4,6 +4,7 @@ using Brimvale.Engine.Rendering;
 using Brimvale.Engine.Resources;
 using Brimvale.Engine.Scene;
 using Brimvale.Solitaire.Shell;
+using Brimvale.Solitaire.Controls;
 
 namespace Brimvale.Solitaire.UI;
 
@@ -13,7 +14,6 @@ public sealed class Dialog
 {
     public static readonly Color PanelColor = Color.FromRgb(0x1E2B38);
     public static readonly Color ButtonColor = Color.FromRgb(0xF2B134);
-    public static readonly Color ButtonTextColor = Color.FromRgb(0x2A1C00);
 
     public Node Root = null!;
     public Node Panel = null!;
@@ -39,7 +39,7 @@ public sealed class Dialog
             float x = -panelSize.X / 2 + 20 + width * (i + 0.5f);
             var b = d.Panel.AddImage("Button" + i, res, "texturesnew/TRoot/button", new Vector2(width - 16, 72), new Vector2(x, -115), ButtonColor);
             b.GetComponent<Image>()!.ImageType = ImageType.Sliced;
-            b.AddText("Label", res, Terms.Translate(buttons[i]), 26, new Vector2(width - 20, 60), Vector2.Zero, color: ButtonTextColor);
+            b.AddText("Label", res, Terms.Translate(buttons[i]), 26, new Vector2(width - 20, 60), Vector2.Zero, color: UiSprites.ButtonTextColor);
             b.AddComponent<Button_Press>().PressScale = 0.95f;
             b.AddComponent<Button_Release>();
             d.Buttons.Add(b.AddComponent<UIButton>());

@@ -2,6 +2,7 @@ using Brimvale.Engine.Scene;
 using Brimvale.Solitaire.Data;
 using Brimvale.Solitaire.Game;
 using Brimvale.Solitaire.Shell;
+using Brimvale.Solitaire.Controls;
 
 namespace Brimvale.Solitaire.UI;
 
@@ -12,7 +13,7 @@ public sealed class GameOverPanel : Singleton<GameOverPanel>
     public const string BackKeyName = "GameOverPanel";
 
     public Node gameOverScreen = null!;
-    private NewGamePage table = null!;
+    private ICardTable table = null!;
 
     public static Node Build(Engine.Resources.ResourceStore resources)
     {
@@ -27,7 +28,7 @@ public sealed class GameOverPanel : Singleton<GameOverPanel>
     }
 
     /// Creates the panel under the table's interface the first time, then shows it.
-    public static void ShowFor(NewGamePage table)
+    public static void ShowFor(ICardTable table)
     {
         var panel = Instance ?? table.Tree.Services.Resources.Instantiate(ResourcePath, table.Scene.UIParent)!.GetComponent<GameOverPanel>()!;
         panel.table = table;

@@ -3,6 +3,7 @@ using Brimvale.Engine;
 using Brimvale.Engine.Scene;
 using Brimvale.Solitaire.Game;
 using Brimvale.Solitaire.Shell;
+using Brimvale.Solitaire.Controls;
 
 namespace Brimvale.Solitaire.UI;
 
@@ -11,7 +12,7 @@ public static class MainScene
 {
     public static void Build(SceneTree tree, Node root)
     {
-        var table = TablePanels.BuildTable(tree, root);
+        var table = BuildTable(tree, root);
         var ui = UiManager.Build(tree, root, table);
         var res = tree.Services.Resources;
 
@@ -22,12 +23,32 @@ public static class MainScene
 
         ui.EntryActions["New Game"] = table.OnStartGameRelease;
         ui.EntryActions["Settings"] = table.OnSettingRelease;
-        ui.EntryActions["Customise"] = () => CardBackPanel.ShowUnder(table.Scene.UIParent);
+        ui.EntryActions["Customise"] = () => CardBackPanel.ShowUnder(table.Scene.UIParent, table);
         ui.EntryActions["Help"] = () => Dialogs.HelpPanel.ShowIn(tree);
         ui.EntryActions["Rules"] = () => Dialogs.RulesPanel.ShowIn(tree);
         ui.EntryActions["Privacy"] = () => Dialogs.PrivacyPolicyPanel.ShowIn(tree);
         ui.EntryActions["Rate Us"] = () => Dialogs.RateUsPanel.ShowIn(tree);
         ui.EntryActions["Quit"] = () => Dialogs.QuitPanel.ShowIn(tree);
         table.Scene.btnDaily.GetComponent<UIButton>()!.OnClick += () => ui.OpenPlaceholder("Daily Challenge");
+    }
+
+    /// The card table with what it needs from the layers around it: the panels it opens (their templates
+    /// registered), the saving of its game, and the application root told which table is on screen.
+    public static NewGamePage BuildTable(SceneTree tree, Node root)
+    {
+        var res = tree.Services.Resources;
+        Dialogs.Dialogs.Register(res);
+        SettingsScreens.Register(res);
+        res.RegisterTemplate(GameOverPanel.ResourcePath, () => GameOverPanel.Build(res));
+        res.RegisterTemplate(AutoCompeltePanel.ResourcePath, () => AutoCompeltePanel.Build(res));
+        res.RegisterTemplate(WinResultPanel.ResourcePath, () => WinResultPanel.Build(res));
+        var panels = new TablePanels();
+        var table = TableScene.Build(tree, root, panels);
+        panels.Table = table;
+        var saver = table.Node.AddComponent<SaveOnPauseAndQuit>();
+        saver.Table = table;
+        table.Autosave = saver;
+        if (AppGameRoot.Instance is { } app) app.Table = table;
+        return table;
     }
 }

@@ -1,5 +1,6 @@
 using Brimvale.Engine.Scene;
 using Brimvale.Solitaire.Shell;
+using Brimvale.Solitaire.Controls;
 
 namespace Brimvale.Solitaire.UI;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Brimvale.Engine.Scene;
 using Brimvale.Engine.Tweening;
 using Brimvale.Solitaire.Shell;
+using Brimvale.Solitaire.Controls;
 
 namespace Brimvale.Solitaire.UI;
 
@@ -10,7 +11,7 @@ namespace Brimvale.Solitaire.UI;
 public static class Popup
 {
     public const float OpenSeconds = 0.15f, CloseSeconds = 0.1f;
-    public static Ease OpenEase { get; set; } = Ease.OutBack;
+    public const Ease OpenEase = Ease.OutBack;
 
     public static void OnShowPopup(Node popup)
     {

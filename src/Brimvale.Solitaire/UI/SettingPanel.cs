@@ -4,6 +4,7 @@ using Brimvale.Engine.Scene;
 using Brimvale.Solitaire.Data;
 using Brimvale.Solitaire.Game;
 using Brimvale.Solitaire.Shell;
+using Brimvale.Solitaire.Controls;
 
 namespace Brimvale.Solitaire.UI;
 
@@ -18,6 +19,9 @@ namespace Brimvale.Solitaire.UI;
 /// </remarks>
 public sealed class SettingPanel : Singleton<SettingPanel>
 {
+    /// The table its choices change; none when it opens without one.
+    public ICardTable? Table { get; set; }
+
     public const string ResourcePath = "Prefabs/SettingPanel";
     public const string BackKeyName = "SettingPanel";
 
@@ -39,14 +43,16 @@ public sealed class SettingPanel : Singleton<SettingPanel>
     }
 
     /// Opens the panel over the table, creating it when no instance exists.
-    public static SettingPanel ShowFor(NewGamePage table) => ShowUnder(table.Scene.UIParent);
+    public static SettingPanel ShowFor(ICardTable table) => ShowUnder(table.Scene.UIParent, table);
 
-    /// Opens the panel under parent, creating it when no instance exists.
-    public static SettingPanel ShowUnder(Node parent)
+    /// Opens the panel under parent, creating it when no instance exists; the table, when there is one, is
+    /// what its choices change.
+    public static SettingPanel ShowUnder(Node parent, ICardTable? table = null)
     {
         var res = parent.Tree!.Services.Resources;
         SettingsScreens.Register(res);
         var panel = Instance ?? res.Instantiate(ResourcePath, parent)!.GetComponent<SettingPanel>()!;
+        panel.Table = table;
         panel.Node.SetAsLastSibling();
         panel.Show();
         return panel;
@@ -213,17 +219,16 @@ public sealed class SettingPanel : Singleton<SettingPanel>
                 s.ScoreMode = index - ScoreNone + 1;
                 Refresh((SettingType)index);
                 break;
-            case OpenCardBack: CardBackPanel.ShowUnder(Node.Parent!); return;
-            case OpenBackground: BackGroundPanel.ShowUnder(Node.Parent!); return;
-            case OpenCardFace: CardFacePanel.ShowUnder(Node.Parent!); return;
+            case OpenCardBack: CardBackPanel.ShowUnder(Node.Parent!, Table); return;
+            case OpenBackground: BackGroundPanel.ShowUnder(Node.Parent!, Table); return;
+            case OpenCardFace: CardFacePanel.ShowUnder(Node.Parent!, Table); return;
             case OpenRules: Documents(); Dialogs.RulesPanel.ShowIn(Tree); return;
             case OpenPrivacy: Documents(); Dialogs.PrivacyPolicyPanel.ShowIn(Tree); return;
             case OpenHelp: Documents(); Dialogs.HelpPanel.ShowIn(Tree); return;
             case LeftHand:
                 s.LeftHand = !s.LeftHand;
                 Refresh(SettingType.LeftHand);
-                var table = NewGamePage.Instance;
-                if (table != null && !table.IsDestroyed) table.Layout.RefreshLeftHand();
+                if (Table is { IsDestroyed: false } table) table.Layout.RefreshLeftHand();
                 break;
             case Portrait or Landscape or ScreenAuto:
                 s.ScreenOrientation = index == Portrait ? 1 : index == Landscape ? 2 : 0;
@@ -256,7 +261,7 @@ public sealed class SettingPanel : Singleton<SettingPanel>
     public void OpenCelebrationPanel()
     {
         SoundPlayer.PlayOneShot(Tree.Services, SoundPlayer.SilentClick);
-        CardAnimationPanel.ShowUnder(Node.Parent!);
+        CardAnimationPanel.ShowUnder(Node.Parent!, Table);
     }
 
     // The next stock turn of the game on the table draws by the new mode; the game record is saved with it
@@ -266,8 +271,7 @@ public sealed class SettingPanel : Singleton<SettingPanel>
         GameData.Instance.cardMode = cardMode;
         RefreshDrawModeUI();
         Refresh(SettingType.Draw3);
-        var table = NewGamePage.Instance;
-        if (table != null && !table.IsDestroyed) table.Scene.Saver?.ScheduleAutosave();
+        if (Table is { IsDestroyed: false } table) table.Autosave?.ScheduleAutosave();
     }
 
     protected override void Update()

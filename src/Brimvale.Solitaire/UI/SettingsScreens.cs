@@ -1,4 +1,5 @@
 using Brimvale.Engine.Resources;
+using Brimvale.Solitaire.Controls;
 
 namespace Brimvale.Solitaire.UI;
 

@@ -1,36 +1,30 @@
-using Brimvale.Engine.Scene;
 using Brimvale.Solitaire.Game;
 
 namespace Brimvale.Solitaire.UI;
 
-/// The panels the card table opens, made from the templates this layer registers.
+/// The panels the card table opens, made from the templates the main scene registers.
 public sealed class TablePanels : ITablePanels
 {
-    private NewGamePage table = null!;
+    /// The table they open over; set once it is built (it is made with its panels).
+    public ICardTable Table { get; set; } = null!;
 
-    /// The table's scene with its panels: the templates registered, the table handed the panels that open over it.
-    public static NewGamePage BuildTable(SceneTree tree, Node root)
-    {
-        var res = tree.Services.Resources;
-        Dialogs.Dialogs.Register(res);
-        SettingsScreens.Register(res);
-        res.RegisterTemplate(GameOverPanel.ResourcePath, () => GameOverPanel.Build(res));
-        res.RegisterTemplate(AutoCompeltePanel.ResourcePath, () => AutoCompeltePanel.Build(res));
-        res.RegisterTemplate(WinResultPanel.ResourcePath, () => WinResultPanel.Build(res));
-        var panels = new TablePanels();
-        panels.table = TableScene.Build(tree, root, panels);
-        return panels.table;
-    }
+    public void ShowNewGame() => Dialogs.NewGamePanel.ShowFor(Table);
 
-    public void ShowNewGame() => Dialogs.NewGamePanel.ShowFor(table);
+    public void ShowSettings() => SettingPanel.ShowFor(Table);
 
-    public void ShowSettings() => SettingPanel.ShowFor(table);
+    public void ShowGameOver() => GameOverPanel.ShowFor(Table);
 
-    public void ShowGameOver() => GameOverPanel.ShowFor(table);
-
-    public void ShowAutoCompleteOffer() => AutoCompeltePanel.ShowFor(table);
+    public void ShowAutoCompleteOffer() => AutoCompeltePanel.ShowFor(Table);
 
     public void HideAutoCompleteOffer() => AutoCompeltePanel.Instance?.Hide();
 
-    public void ShowWinResult() => WinResultPanel.ShowFor(table);
+    public void ShowWinResult() => WinResultPanel.ShowFor(Table);
+
+    public void StartLoading() => Dialogs.LoadingPanel.StartLoading(Table.Tree);
+
+    public void EndLoading() => Dialogs.LoadingPanel.EndLoadingIfShown();
+
+    public void ShowVegasAlert() => Dialogs.AlertPanel.Of(Table.Tree).Show(Dialogs.AlertStatus.VegasAlert);
+
+    public void SetGameMode(Data.GameMode mode) => Dialogs.NewGamePanel.SetGameMode(Table.Tree, mode);
 }

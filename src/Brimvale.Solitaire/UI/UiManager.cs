@@ -7,6 +7,7 @@ using Brimvale.Engine.Tweening;
 using Brimvale.Solitaire.Data;
 using Brimvale.Solitaire.Game;
 using Brimvale.Solitaire.Shell;
+using Brimvale.Solitaire.Controls;
 
 namespace Brimvale.Solitaire.UI;
 
@@ -26,14 +27,14 @@ public sealed class UiManager : Singleton<UiManager>
     /// The record's state before a screen paused the game; one holder for the menu and the dialogs.
     public GameState currentGameState
     {
-        get => Dialogs.ScreenState.currentGameState;
-        set => Dialogs.ScreenState.currentGameState = value;
+        get => Dialogs.ScreenState.Current.currentGameState;
+        set => Dialogs.ScreenState.Current.currentGameState = value;
     }
 
     public GameMode GameType
     {
-        get => Dialogs.ScreenState.GameType;
-        set => Dialogs.ScreenState.GameType = value;
+        get => Dialogs.ScreenState.Current.GameType;
+        set => Dialogs.ScreenState.Current.GameType = value;
     }
     public bool IsHintDailychallange;
     public bool IsMenuOpen { get; private set; }
@@ -41,9 +42,9 @@ public sealed class UiManager : Singleton<UiManager>
     /// What a menu entry does; filled by the scene so screens built elsewhere plug in here.
     public readonly Dictionary<string, Action> EntryActions = new();
 
-    private NewGamePage table = null!;
+    private ICardTable table = null!;
 
-    public static UiManager Build(SceneTree tree, Node root, NewGamePage table)
+    public static UiManager Build(SceneTree tree, Node root, ICardTable table)
     {
         var res = tree.Services.Resources;
         var node = root.AddChild("UiManager");
@@ -84,15 +85,14 @@ public sealed class UiManager : Singleton<UiManager>
     {
         SoundPlayer.PlayOneShot(Tree.Services, "tapthebutton");
         MenuScreenShow();
-        currentGameState = GameData.Instance.state;
-        GameData.Instance.state = GameState.Pause;
+        Dialogs.ScreenState.Current.Pause();
     }
 
     public void OnCloseMenuBtnClick()
     {
         SoundPlayer.PlayOneShot(Tree.Services, "tapthebutton");
         MenuScreenClose();
-        GameData.Instance.state = currentGameState;
+        Dialogs.ScreenState.Current.Resume();
     }
 
     public void MenuScreenShow()
@@ -121,15 +121,14 @@ public sealed class UiManager : Singleton<UiManager>
     {
         SoundPlayer.PlayOneShot(Tree.Services, SoundPlayer.SilentClick);
         MenuScreenClose();
-        GameData.Instance.state = currentGameState;
+        Dialogs.ScreenState.Current.Resume();
         if (EntryActions.TryGetValue(entry, out var act)) act();
         else OpenPlaceholder(entry);
     }
 
     public PlaceholderPanel OpenPlaceholder(string title)
     {
-        currentGameState = GameData.Instance.state;
-        if (GameData.Instance.state == GameState.Playing) GameData.Instance.state = GameState.Pause;
+        Dialogs.ScreenState.Current.Pause(onlyWhilePlaying: true);
         return PlaceholderPanel.Show(table.Scene.UIParent, Tree.Services.Resources, Terms.Translate(title));
     }
 }

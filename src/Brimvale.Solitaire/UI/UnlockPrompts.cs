@@ -2,6 +2,7 @@ using System.Globalization;
 using Brimvale.Engine.Input;
 using Brimvale.Engine.Scene;
 using Brimvale.Solitaire.Shell;
+using Brimvale.Solitaire.Controls;
 
 namespace Brimvale.Solitaire.UI;
 
@@ -14,9 +15,11 @@ public sealed class UnlockPrompts : Component
     private Dialog dialog = null!;
 
     /// The open prompt, or null.
-    public static UnlockPrompts? Current { get; private set; }
-
-    static UnlockPrompts() => Singletons.RegisterReset(() => Current = null);
+    public static UnlockPrompts? Current
+    {
+        get => Singletons.Get<UnlockPrompts>();
+        private set => Singletons.Set(value);
+    }
 
     public Dialog View => dialog;
 

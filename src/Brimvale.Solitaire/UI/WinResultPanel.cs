@@ -3,6 +3,7 @@ using Brimvale.Engine.Scene;
 using Brimvale.Solitaire.Data;
 using Brimvale.Solitaire.Game;
 using Brimvale.Solitaire.Shell;
+using Brimvale.Solitaire.Controls;
 
 namespace Brimvale.Solitaire.UI;
 
@@ -14,7 +15,7 @@ public sealed class WinResultPanel : Singleton<WinResultPanel>
     public const string BackKeyName = "WinPanel";
 
     private Dialog dialog = null!;
-    private NewGamePage table = null!;
+    private ICardTable table = null!;
 
     public static Node Build(Engine.Resources.ResourceStore resources)
     {
@@ -26,7 +27,7 @@ public sealed class WinResultPanel : Singleton<WinResultPanel>
         return d.Root;
     }
 
-    public static void ShowFor(NewGamePage table)
+    public static void ShowFor(ICardTable table)
     {
         var panel = Instance ?? table.Tree.Services.Resources.Instantiate(ResourcePath, table.Scene.UIParent)!.GetComponent<WinResultPanel>()!;
         panel.table = table;

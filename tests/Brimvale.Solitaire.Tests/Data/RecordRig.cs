@@ -64,7 +64,7 @@ internal sealed class ResumeRig : IDisposable
         Host = HeadlessHost.Create(dataFolder: dataFolder, seed: seed);
         RecordStore.Install(Host.Services.Store, Host.Services.Log);
         beforeTable?.Invoke();
-        Host.Services.Scenes.Register(TableScene.SceneName, (tree, root) => Brimvale.Solitaire.UI.TablePanels.BuildTable(tree, root));
+        Host.Services.Scenes.Register(TableScene.SceneName, (tree, root) => Brimvale.Solitaire.UI.MainScene.BuildTable(tree, root));
         Host.Services.Scenes.LoadScene(TableScene.SceneName);
         Host.Step();
     }

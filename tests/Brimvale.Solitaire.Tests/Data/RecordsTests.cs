@@ -48,7 +48,9 @@ public sealed class RecordsTests : IDisposable
     [Fact]
     public void AStoredSettingsRecordWithoutTheUpgradeMarkIsUpgradedOnLoad()
     {
-        RecordLoading.Loader = (key, _) => key == CommonSetting.StoreKey ? new CommonSetting { TapToMove = false, WinAnimation = false } : null;
+        var records = RecordStore.Install(new Brimvale.Engine.Storage.MemoryPreferenceStore(), new Brimvale.Engine.Diagnostics.MemoryLog());
+        Assert.True(records.Save(CommonSetting.StoreKey, new CommonSetting { TapToMove = false, WinAnimation = false }));
+        CommonSetting.SetInstance(null);
         var s = CommonSetting.Instance;
         Assert.True(s.Version125 && s.WinAnimation && s.TapToMove);
     }

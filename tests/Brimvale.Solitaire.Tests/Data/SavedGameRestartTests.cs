@@ -232,7 +232,7 @@ public sealed class SavedGameRestartTests
         Assert.Equal(new[] { "PlayerData", "GameData", "CommonSetting", "flush" }, store.Writes);
 
         store.Writes.Clear();
-        host.Services.Scenes.Register(TableScene.SceneName, (tree, root) => Brimvale.Solitaire.UI.TablePanels.BuildTable(tree, root));
+        host.Services.Scenes.Register(TableScene.SceneName, (tree, root) => Brimvale.Solitaire.UI.MainScene.BuildTable(tree, root));
         host.Services.Scenes.LoadScene(TableScene.SceneName);
         host.Step();
         GameData.Instance.state = GameState.Playing;

@@ -7,17 +7,23 @@ namespace Brimvale.Solitaire.Tests.Game;
 /// and checks the rules' invariants after every action.
 public sealed class RandomPlayBotTests
 {
-    private const int games = 10_000;
     private const int actionsPerGame = 40;
 
     [Fact]
-    public void TenThousandRandomGamesKeepTheBoardWellFormed()
+    public void AThousandRandomGamesKeepTheBoardWellFormed() => PlayRandomGames(1_000, seed: 2026);
+
+    /// The long run; `--filter "Category!=Slow"` leaves it out of a quick local run, the full test run keeps it.
+    [Fact]
+    [Trait("Category", "Slow")]
+    public void TenThousandRandomGamesKeepTheBoardWellFormed() => PlayRandomGames(10_000, seed: 2026);
+
+    private static void PlayRandomGames(int games, int seed)
     {
-        var random = new Random(2026);
+        var random = new Random(seed);
         using var rig = new TableRig(seed: 99);
         var t = rig.Table;
         // Saving after moves is tested elsewhere; here it would only encode records thousands of times.
-        t.Scene.Saver.Enabled = false;
+        t.Autosave = null;
         int moves = 0, refusals = 0, undos = 0;
         for (int g = 0; g < games; g++)
         {

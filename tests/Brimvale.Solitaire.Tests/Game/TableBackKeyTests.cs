@@ -1,5 +1,6 @@
 using Brimvale.Engine.Input;
 using Brimvale.Solitaire.Shell;
+using Brimvale.Solitaire.Controls;
 
 namespace Brimvale.Solitaire.Tests.Game;
 

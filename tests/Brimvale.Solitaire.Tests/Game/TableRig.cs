@@ -25,7 +25,7 @@ public sealed class TableRig : IDisposable
         RecordStore.Install(Host.Services.Store, Host.Services.Log);
         PlayerData.Instance.NotFirstGame = !firstRun;
         beforeStart?.Invoke();
-        Host.Services.Scenes.Register(TableScene.SceneName, (tree, root) => Brimvale.Solitaire.UI.TablePanels.BuildTable(tree, root));
+        Host.Services.Scenes.Register(TableScene.SceneName, (tree, root) => Brimvale.Solitaire.UI.MainScene.BuildTable(tree, root));
         Host.Services.Scenes.LoadScene(TableScene.SceneName);
         Host.Step();
     }

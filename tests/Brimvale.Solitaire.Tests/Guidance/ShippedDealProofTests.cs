@@ -20,7 +20,7 @@ public sealed class ShippedDealProofTests
         var deals = Directory.GetFiles(Path.Combine(assets, "Data", draw.ToString()));
         Assert.NotEmpty(deals);
         using var rig = new TableRig();
-        rig.Table.Scene.Saver.Enabled = false;
+        rig.Table.Autosave = null;
         foreach (var file in deals.OrderBy(f => f, StringComparer.Ordinal))
         {
             var name = Path.GetFileName(file);

@@ -13,6 +13,7 @@ using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.Extensions.DependencyInjection;
 using DialogSet = Brimvale.Solitaire.UI.Dialogs.Dialogs;
+using Brimvale.Solitaire.Controls;
 
 namespace Brimvale.Solitaire.Tests.Guidance;
 
@@ -22,14 +23,11 @@ public sealed class WinDealRig : IDisposable
 {
     public readonly MainThreadQueue Network = new();
     public readonly TableRig Rig;
-    private readonly string? savedServer;
-
     public WinDealRig(Func<MainThreadQueue, IWebClient>? web = null, string? server = null)
     {
-        savedServer = Environment.GetEnvironmentVariable(DealServerSettings.EnvironmentVariable);
-        Environment.SetEnvironmentVariable(DealServerSettings.EnvironmentVariable, server);
         Web = web?.Invoke(Network) ?? new FakeWebClient(Network);
         Rig = new TableRig(web: Web);
+        DealServerSettings.UseForThisHost(server);
         DialogSet.Register(Rig.Host.Services.Resources);
         Rig.NewGame();
     }
@@ -95,7 +93,6 @@ public sealed class WinDealRig : IDisposable
     public void Dispose()
     {
         Rig.Dispose();
-        Environment.SetEnvironmentVariable(DealServerSettings.EnvironmentVariable, savedServer);
     }
 }
 
@@ -131,7 +128,7 @@ public class WinnableDealTests
         Assert.Equal("0000004242", game.WinningDealNumber);
         Assert.Equal(draw, game.cardMode);
         Assert.False(game.DailyChallenge);
-        Assert.Equal(GameMode.WinnableDeck, ScreenState.GameType);
+        Assert.Equal(GameMode.WinnableDeck, ScreenState.Current.GameType);
         Assert.Null(LoadingPanel.Instance);
         rig.AssertDealtCardForCard(ServerDeal);
 

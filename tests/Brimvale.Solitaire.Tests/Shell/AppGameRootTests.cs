@@ -5,6 +5,7 @@ using Brimvale.Solitaire.Data;
 using Brimvale.Solitaire.Game;
 using Brimvale.Solitaire.Shell;
 using Brimvale.Solitaire.UI;
+using Brimvale.Solitaire.Controls;
 
 namespace Brimvale.Solitaire.Tests.Shell;
 

@@ -1,6 +1,7 @@
 using Brimvale.Engine.Hosting;
 using Brimvale.Engine.Input;
 using Brimvale.Solitaire.Shell;
+using Brimvale.Solitaire.Controls;
 
 namespace Brimvale.Solitaire.Tests.Shell;
 

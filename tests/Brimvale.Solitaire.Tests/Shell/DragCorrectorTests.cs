@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brimvale.Engine.Hosting;
 using Brimvale.Solitaire.Shell;
+using Brimvale.Solitaire.Controls;
 
 namespace Brimvale.Solitaire.Tests.Shell;
 

@@ -9,6 +9,7 @@ using Brimvale.Solitaire.Tests.Game;
 using Brimvale.Solitaire.UI;
 using static Brimvale.Solitaire.Tests.Game.BoardFixture;
 using static Brimvale.Solitaire.Tests.UI.PanelDriver;
+using Brimvale.Solitaire.Controls;
 
 namespace Brimvale.Solitaire.Tests.UI;
 
@@ -221,7 +222,7 @@ public sealed class SettingPanelTests
         rig.Host.TapKey(Key.Escape);
         Assert.Null(SettingPanel.Instance);
         Assert.False(rig.Host.QuitRequested);
-        Assert.Equal("NewGamePage", Brimvale.Solitaire.Shell.BackKeyManager.Init!.Stack[^1].Key);
+        Assert.Equal("NewGamePage", Brimvale.Solitaire.Controls.BackKeyManager.Init!.Stack[^1].Key);
     }
 
     [Theory]
@@ -255,7 +256,7 @@ public sealed class SettingPanelTests
         PlayerData.Instance.OneCardWonCounts = 4;
         OpenLooks(rig.Host, rig.Table, look: 0);
         Click(rig.Host, CardBackPanel.Instance!.Items[2].Node);
-        var keys = Brimvale.Solitaire.Shell.BackKeyManager.Init!;
+        var keys = Brimvale.Solitaire.Controls.BackKeyManager.Init!;
         Assert.Equal(new[] { "NewGamePage", "SettingPanel", "CardBackPanel", "UnlockPrompt" }, keys.Stack.Select(e => e.Key));
 
         rig.Host.Services.Scenes.LoadScene(TableScene.SceneName);

@@ -2,6 +2,7 @@ using Brimvale.Engine.Resources;
 using Brimvale.Engine.Scene;
 using Brimvale.Solitaire.Game;
 using Brimvale.Solitaire.Shell;
+using Brimvale.Solitaire.Controls;
 
 namespace Brimvale.Solitaire.UI.Dialogs;
 
@@ -21,9 +22,8 @@ public static class Dialogs
         res.RegisterTemplate(NotificationHandler.ResourcePath, () => NotificationHandler.Build(res));
     }
 
-    /// The node dialogs go under: the table's interface layer while a table lives, else the scene root.
-    public static Node Layer(SceneTree tree) =>
-        NewGamePage.Instance is { IsDestroyed: false } table ? table.Scene.UIParent : tree.SceneRoot;
+    /// The node dialogs go under: the scene's interface layer where it has one (the table's), else its root.
+    public static Node Layer(SceneTree tree) => tree.SceneRoot.Find(TableScene.UiLayerName) ?? tree.SceneRoot;
 
     /// Builds a dialog from its template on top of the layer.
     /// <exception cref="InvalidOperationException">The template is not registered (see Register).</exception>

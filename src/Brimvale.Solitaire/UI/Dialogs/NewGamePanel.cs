@@ -6,6 +6,7 @@ using Brimvale.Engine.Tweening;
 using Brimvale.Solitaire.Data;
 using Brimvale.Solitaire.Game;
 using Brimvale.Solitaire.Shell;
+using Brimvale.Solitaire.Controls;
 
 namespace Brimvale.Solitaire.UI.Dialogs;
 
@@ -19,7 +20,7 @@ public sealed class NewGamePanel : Singleton<NewGamePanel>
 
     public Node PanelTransform = null!;
     public Text ModesText = null!;
-    private NewGamePage table = null!;
+    private ICardTable table = null!;
     private bool shown;
 
     public static Node Build(ResourceStore res)
@@ -39,7 +40,7 @@ public sealed class NewGamePanel : Singleton<NewGamePanel>
 
     /// Creates the panel on the table's interface the first time, then shows it. The table's new-game button
     /// calls this after its own sound.
-    public static NewGamePanel ShowFor(NewGamePage table)
+    public static NewGamePanel ShowFor(ICardTable table)
     {
         var panel = Instance is { IsDestroyed: false } live ? live : Dialogs.Create<NewGamePanel>(table.Tree, ResourcePath);
         panel.table = table;
@@ -58,9 +59,7 @@ public sealed class NewGamePanel : Singleton<NewGamePanel>
         if (shown) return;
         shown = true;
         ModesText.Content = ModesLine(CommonSetting.Instance);
-        var game = GameData.Instance;
-        ScreenState.currentGameState = game.state;
-        game.state = GameState.Pause;
+        ScreenState.Current.Pause();
         PanelTransform.DOKill();
         PanelTransform.SetActive(true);
         PanelTransform.LocalScale = Vector2.Zero;
@@ -99,7 +98,7 @@ public sealed class NewGamePanel : Singleton<NewGamePanel>
     {
         if (!shown) return;
         shown = false;
-        GameData.Instance.state = ScreenState.currentGameState;
+        ScreenState.Current.Resume();
         Dialogs.ReleaseBackKey(BackKeyName);
         PanelTransform.DOKill();
         if (animate) Popup.OnClosePopup(PanelTransform, () => Node.SetActive(false));
@@ -141,7 +140,7 @@ public sealed class NewGamePanel : Singleton<NewGamePanel>
     /// The mode of the game being started, kept for the run and under "SaveGameMode" for a resume.
     public static void SetGameMode(SceneTree tree, GameMode mode)
     {
-        ScreenState.GameType = mode;
+        ScreenState.Current.GameType = mode;
         tree.Services.Store.SetInt(PrefKeys.SaveGameMode, (int)mode);
     }
 

@@ -3,6 +3,7 @@ using Brimvale.Engine;
 using Brimvale.Engine.Rendering;
 using Brimvale.Engine.Resources;
 using Brimvale.Engine.Scene;
+using Brimvale.Solitaire.Controls;
 
 namespace Brimvale.Solitaire.UI.Dialogs;
 

@@ -4,6 +4,7 @@ using Brimvale.Engine.Rendering;
 using Brimvale.Engine.Resources;
 using Brimvale.Engine.Scene;
 using Brimvale.Solitaire.Shell;
+using Brimvale.Solitaire.Controls;
 
 namespace Brimvale.Solitaire.UI.Dialogs;
 
@@ -38,7 +39,7 @@ public sealed class PanelParts
         var b = parent.AddImage(name, res, UiSprites.Button, size, position, primary ? Dialog.ButtonColor : SecondaryButtonColor);
         b.GetComponent<Image>()!.ImageType = ImageType.Sliced;
         var text = b.AddText("Label", res, Terms.Translate(label), 28, new Vector2(size.X - 16, size.Y - 12), Vector2.Zero,
-            color: primary ? Dialog.ButtonTextColor : Color.White);
+            color: primary ? UiSprites.ButtonTextColor : Color.White);
         text.BestFit = true;
         text.MinFontSize = 18;
         b.AddComponent<Button_Press>().PressScale = 0.95f;

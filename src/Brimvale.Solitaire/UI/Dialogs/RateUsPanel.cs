@@ -8,6 +8,7 @@ using Brimvale.Engine.Scene;
 using Brimvale.Engine.Tweening;
 using Brimvale.Solitaire.Data;
 using Brimvale.Solitaire.Shell;
+using Brimvale.Solitaire.Controls;
 
 namespace Brimvale.Solitaire.UI.Dialogs;
 

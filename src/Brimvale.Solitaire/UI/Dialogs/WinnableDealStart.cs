@@ -12,5 +12,5 @@ public static class WinnableDealStart
     /// False (and the board is left alone) when the settings score Vegas: the alert says why, or while an earlier
     /// choice is still loading. Otherwise shows the loading panel and returns true; the game starts once the
     /// server answers or the second is up. A deal that cannot be had gives a shuffled game not marked winnable.
-    public static bool Start(NewGamePage table) => WinnableDeals.StartWinDealGame(table);
+    public static bool Start(ICardTable table) => WinnableDeals.StartWinDealGame(table);
 }

@@ -7,6 +7,7 @@ using Brimvale.Solitaire.Game;
 using Brimvale.Solitaire.Shell;
 using Brimvale.Solitaire.Tests.Game;
 using DialogSet = Brimvale.Solitaire.UI.Dialogs.Dialogs;
+using Brimvale.Solitaire.Controls;
 
 namespace Brimvale.Solitaire.Tests.UI.Dialogs;
 

@@ -1,6 +1,7 @@
 using Brimvale.Solitaire.Shell;
 using Brimvale.Engine.Scene;
 using Brimvale.Solitaire.UI.Dialogs;
+using Brimvale.Solitaire.Controls;
 
 namespace Brimvale.Solitaire.Tests.UI.Dialogs;
 

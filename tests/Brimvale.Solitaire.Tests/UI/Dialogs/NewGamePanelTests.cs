@@ -26,7 +26,7 @@ public sealed class NewGamePanelTests
         var panel = NewGamePanel.ShowFor(rig.Table);
         rig.Host.RunFrames(5);
         Assert.Equal(GameState.Pause, GameData.Instance.state);
-        Assert.Equal(before, ScreenState.currentGameState);
+        Assert.Equal(before, ScreenState.Current.currentGameState);
 
         if (how == "back key") rig.Escape(); else panel.OnClick(0);
         Assert.Equal(before, GameData.Instance.state);
@@ -83,7 +83,7 @@ public sealed class NewGamePanelTests
         Assert.Equal(ones + (draw3 ? 0 : 1), player.OneCardPlayCounts);
         Assert.Equal(threes + (draw3 ? 1 : 0), player.ThreeCardsPlayCounts);
         Assert.Equal(0, SavedGameMode(rig));
-        Assert.Equal(GameMode.DefaultMode, ScreenState.GameType);
+        Assert.Equal(GameMode.DefaultMode, ScreenState.Current.GameType);
         Assert.Equal(GameState.Playing, game.state);
     }
 
@@ -154,7 +154,7 @@ public sealed class NewGamePanelTests
         Assert.Equal(shipped, DialogRig.DealText());
         Assert.Equal(52, CardsOnTable(rig.Table));
         Assert.Equal(1, SavedGameMode(rig));
-        Assert.Equal(GameMode.WinnableDeck, ScreenState.GameType);
+        Assert.Equal(GameMode.WinnableDeck, ScreenState.Current.GameType);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Brimvale.Solitaire.Shell;
 using Brimvale.Solitaire.UI.Dialogs;
+using Brimvale.Solitaire.Controls;
 
 namespace Brimvale.Solitaire.Tests.UI.Dialogs;
 

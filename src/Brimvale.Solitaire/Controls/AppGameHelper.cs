@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Brimvale.Solitaire.Shell;
+namespace Brimvale.Solitaire.Controls;
 
 public static class AppGameHelper
 {

@@ -2,7 +2,7 @@ using Brimvale.Engine.Audio;
 using Brimvale.Engine.Hosting;
 using Brimvale.Solitaire.Data;
 
-namespace Brimvale.Solitaire.Shell;
+namespace Brimvale.Solitaire.Controls;
 
 /// Plays a sound by name from "Sounds", under the sound setting. The click sound is never heard.
 public static class SoundPlayer

@@ -1,4 +1,4 @@
-namespace Brimvale.Solitaire.Shell;
+namespace Brimvale.Solitaire.Controls;
 
 /// One entry of the back-key stack.
 public sealed class BackKeyDelegate

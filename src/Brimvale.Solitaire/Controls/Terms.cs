@@ -1,4 +1,4 @@
-namespace Brimvale.Solitaire.Shell;
+namespace Brimvale.Solitaire.Controls;
 
 /// The game's texts by key, in English until other languages arrive.
 public static class Terms

@@ -1,6 +1,6 @@
 using Brimvale.Engine.Scene;
 
-namespace Brimvale.Solitaire.Shell;
+namespace Brimvale.Solitaire.Controls;
 
 /// Scales the pointer's drag threshold to the screen's density once, when it starts:
 /// baseTH pixels at basePPI dots per inch, in whole pixels.

@@ -2,7 +2,7 @@ using System.Numerics;
 using Brimvale.Engine.Input;
 using Brimvale.Engine.Scene;
 
-namespace Brimvale.Solitaire.Shell;
+namespace Brimvale.Solitaire.Controls;
 
 /// A release widget: on pointer up it scales its node to ReleaseScale, fires OnPointerUpEvent and reports
 /// the swipe direction to DragAction.

@@ -1,7 +1,7 @@
 using Brimvale.Engine.Input;
 using Brimvale.Engine.Scene;
 
-namespace Brimvale.Solitaire.Shell;
+namespace Brimvale.Solitaire.Controls;
 
 /// A clickable control: fires OnClick on a click while interactable. Its node must receive the pointer.
 public class UIButton : Component, IPointerClickHandler

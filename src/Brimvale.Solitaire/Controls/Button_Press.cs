@@ -2,7 +2,7 @@ using System.Numerics;
 using Brimvale.Engine.Input;
 using Brimvale.Engine.Scene;
 
-namespace Brimvale.Solitaire.Shell;
+namespace Brimvale.Solitaire.Controls;
 
 /// A press widget: on pointer down it scales its node to PressScale and fires OnPointerDownEvent.
 /// The node needs ReceivesPointer (or a child that does) for the press to land on it.

@@ -1,7 +1,7 @@
 using Brimvale.Engine.Input;
 using Brimvale.Engine.Scene;
 
-namespace Brimvale.Solitaire.Shell;
+namespace Brimvale.Solitaire.Controls;
 
 /// The two-click detector of the table background. A click of the engine pointer on its node fires OnClick and
 /// counts through <see cref="OnBtnClick"/>; a double click of the pointer (its second, fourth… quick click)

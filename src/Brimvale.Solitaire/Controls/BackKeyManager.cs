@@ -1,7 +1,7 @@
 using Brimvale.Engine.Input;
 using Brimvale.Engine.Scene;
 
-namespace Brimvale.Solitaire.Shell;
+namespace Brimvale.Solitaire.Controls;
 
 /// A stack of named back-key handlers; only the top one is asked when the back key (Escape on the desktop)
 /// goes down. Screens and panels register when they open and rescind their key when they close.

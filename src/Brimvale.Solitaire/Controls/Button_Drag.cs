@@ -3,7 +3,7 @@ using Brimvale.Engine.Hosting;
 using Brimvale.Engine.Input;
 using Brimvale.Engine.Scene;
 
-namespace Brimvale.Solitaire.Shell;
+namespace Brimvale.Solitaire.Controls;
 
 /// A drag widget: moves its node with the pointer. The card's drag component derives from it and replaces
 /// OnDragDelta and OnPointerUp.

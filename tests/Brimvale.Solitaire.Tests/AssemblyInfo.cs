@@ -1,2 +1,0 @@
-// The game's records and managers are static singletons, so game tests run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
