@@ -58,7 +58,7 @@ public sealed class AutoCompeltePanel : Singleton<AutoCompeltePanel>
         UIMask.SetActive(true);
         PanelTransform.SetActive(true);
         PanelTransform.DOLocalMoveY(ShownY, 0.5f).SetEase(Ease.OutQuad).SetUpdate(true);
-        BackKeyManager.Init?.ReceiveDelegateArgsFunc(BackKeyName, _ => { OnClick(0); return false; }, false, 1f);
+        BackKeyHold.Of(Node).Take(BackKeyName, () => OnClick(0));
     }
 
     public void OnClick(int index)
@@ -76,6 +76,6 @@ public sealed class AutoCompeltePanel : Singleton<AutoCompeltePanel>
         show = false;
         UIMask.SetActive(false);
         PanelTransform.DOLocalMoveY(HiddenY, 0.5f).SetEase(Ease.OutQuad).SetUpdate(true).OnComplete(() => PanelTransform.SetActive(false));
-        BackKeyManager.Init?.RescindDelegate(BackKeyName);
+        BackKeyHold.Of(Node).Release();
     }
 }

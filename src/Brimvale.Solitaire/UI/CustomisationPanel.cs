@@ -170,9 +170,7 @@ public abstract class CustomisationPanel<T> : Singleton<T>, ICustomisationPanel 
         foreach (var item in Items) item.RefreshUI();
         Refresh();
         WinsText.Content = Terms.Translate("Wins so far: ") + CardAndBackgroundCustomItemScript.TotalWins().ToString(System.Globalization.CultureInfo.InvariantCulture);
-        var backKeys = BackKeyManager.Init;
-        if (backKeys != null && backKeys.GetDelegateFromKey(BackKeyName) == null)
-            backKeys.ReceiveDelegateArgsFunc(BackKeyName, OnBackKeyPressed, false, 1f);
+        BackKeyHold.Of(Node).Take(BackKeyName, Hide);
         focus.FocusOn(Category.Get(CommonSetting.Instance));
         Popup.OnShowPopup(panel);
     }
@@ -207,30 +205,18 @@ public abstract class CustomisationPanel<T> : Singleton<T>, ICustomisationPanel 
 
     public void Hide()
     {
-        BackKeyManager.Init?.RescindDelegate(BackKeyName);
+        BackKeyHold.Of(Node).Release();
         SettingPanel.Instance?.Refresh(Category.Row);
         SettingPanel.SaveSettings(Tree.Services);
         if (Standalone) Node.Destroy();
         else Node.SetActive(false);
     }
 
-    // Destroyed with its scene while open: no back-key entry may outlive the panel it would close.
-    protected override void OnDestroy()
-    {
-        BackKeyManager.Init?.RescindDelegate(BackKeyName);
-        base.OnDestroy();
-    }
-
-    private bool OnBackKeyPressed(string key)
-    {
-        Hide();
-        return false;
-    }
 
     protected override void Update()
     {
         // Keys belong to the top panel only; a prompt over this one takes them.
-        if (BackKeyManager.Init is { } keys && !keys.IsTop(BackKeyName)) return;
+        if (!BackKeyHold.Of(Node).IsTop) return;
         focus.Handle(Tree.Services.Input);
     }
 }

@@ -44,9 +44,7 @@ public sealed class GameOverPanel : Singleton<GameOverPanel>
         Node.SetAsLastSibling();
         SoundPlayer.PlayOneShot(Tree.Services, "lost");
         Popup.OnShowPopup(gameOverScreen);
-        var keys = BackKeyManager.Init;
-        if (keys != null && keys.GetDelegateFromKey(BackKeyName) == null)
-            keys.ReceiveDelegateArgsFunc(BackKeyName, OnBackKeyPressed, false, 1f);
+        BackKeyHold.Of(Node).Take(BackKeyName, Hide);
     }
 
     public void Hide()
@@ -54,13 +52,7 @@ public sealed class GameOverPanel : Singleton<GameOverPanel>
         Node.SetActive(false);
         gameOverScreen.SetActive(false);
         if (GameData.Instance.state == GameState.Pause) GameData.Instance.state = GameState.Playing;
-        BackKeyManager.Init?.RescindDelegate(BackKeyName);
-    }
-
-    private bool OnBackKeyPressed(string key)
-    {
-        Hide();
-        return false;
+        BackKeyHold.Of(Node).Release();
     }
 
     private void ResetStreak()

@@ -123,9 +123,7 @@ public sealed class SettingPanel : Singleton<SettingPanel>
         // The vibration switch is drawn on opening too, so it never shows a stale state.
         Refresh(SettingType.Vibrate);
         RefreshDrawModeUI();
-        var backKeys = BackKeyManager.Init;
-        if (backKeys != null && backKeys.GetDelegateFromKey(BackKeyName) == null)
-            backKeys.ReceiveDelegateArgsFunc(BackKeyName, OnBackKeyPressed, false, 1f);
+        BackKeyHold.Of(Node).Take(BackKeyName, Hide);
         Popup.OnShowPopup(View.Panel);
     }
 
@@ -133,21 +131,8 @@ public sealed class SettingPanel : Singleton<SettingPanel>
     public void Hide()
     {
         SaveSettings(Tree.Services);
-        BackKeyManager.Init?.RescindDelegate(BackKeyName);
+        BackKeyHold.Of(Node).Release();
         Node.Destroy();
-    }
-
-    // Destroyed with its scene while open: no back-key entry may outlive the panel it would close.
-    protected override void OnDestroy()
-    {
-        BackKeyManager.Init?.RescindDelegate(BackKeyName);
-        base.OnDestroy();
-    }
-
-    public bool OnBackKeyPressed(string key)
-    {
-        Hide();
-        return false;
     }
 
     /// Saves the settings record and flushes the store, when the records are installed over this host's store.
@@ -277,7 +262,7 @@ public sealed class SettingPanel : Singleton<SettingPanel>
     protected override void Update()
     {
         // Keys belong to the top panel only: a looks panel opened from here takes them.
-        if (BackKeyManager.Init is { } keys && !keys.IsTop(BackKeyName)) return;
+        if (!BackKeyHold.Of(Node).IsTop) return;
         focus.Handle(Tree.Services.Input);
     }
 }

@@ -56,7 +56,7 @@ public sealed class UnlockPrompts : Component
         var prompt = d.Root.AddComponent<UnlockPrompts>();
         prompt.dialog = d;
         Current = prompt;
-        BackKeyManager.Init?.ReceiveDelegateArgsFunc(BackKeyName, _ => { prompt.Close(); return false; }, false, 1f);
+        BackKeyHold.Of(d.Root).Take(BackKeyName, prompt.Close);
         Popup.OnShowPopup(d.Panel);
         return prompt;
     }
@@ -65,15 +65,14 @@ public sealed class UnlockPrompts : Component
     {
         if (Node.IsDestroyed) return;
         if (Current == this) Current = null;
-        BackKeyManager.Init?.RescindDelegate(BackKeyName);
+        BackKeyHold.Of(Node).Release();
         Node.Destroy();
     }
 
-    // Destroyed with the panel under it: the back-key entry goes too.
+    // Destroyed with the panel under it (its back-key hold lets go by itself).
     protected override void OnDestroy()
     {
         if (Current == this) Current = null;
-        BackKeyManager.Init?.RescindDelegate(BackKeyName);
     }
 
     protected override void Update()

@@ -48,16 +48,14 @@ public sealed class WinResultPanel : Singleton<WinResultPanel>
         Node.SetActive(true);
         Node.SetAsLastSibling();
         Popup.OnShowPopup(dialog.Panel);
-        var keys = BackKeyManager.Init;
-        if (keys != null && keys.GetDelegateFromKey(BackKeyName) == null)
-            keys.ReceiveDelegateArgsFunc(BackKeyName, _ => { OnNewGameRelease(); return false; }, false, 1f);
+        BackKeyHold.Of(Node).Take(BackKeyName, OnNewGameRelease);
         Data.Records.SaveAndFlushAfterGameEnd(Tree.Services.Store);
     }
 
     public void Hide()
     {
         Node.SetActive(false);
-        BackKeyManager.Init?.RescindDelegate(BackKeyName);
+        BackKeyHold.Of(Node).Release();
     }
 
     public void OnNewGameRelease()

@@ -44,7 +44,7 @@ public sealed class AlertPanel : Singleton<AlertPanel>
         Node.SetActive(true);
         Node.SetAsLastSibling();
         Popup.OnShowPopup(PanelTransform);
-        Dialogs.TakeBackKey(BackKeyName, () => OnClick(0));
+        BackKeyHold.Of(Node).Take(BackKeyName, () => OnClick(0));
     }
 
     public void OnClick(int index)
@@ -56,6 +56,6 @@ public sealed class AlertPanel : Singleton<AlertPanel>
     public void Hide()
     {
         Node.SetActive(false);
-        Dialogs.ReleaseBackKey(BackKeyName);
+        BackKeyHold.Of(Node).Release();
     }
 }

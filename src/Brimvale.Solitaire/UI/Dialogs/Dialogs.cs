@@ -33,15 +33,4 @@ public static class Dialogs
                    ?? throw new InvalidOperationException($"The dialog template '{path}' is not registered.");
         return node.GetComponent<T>()!;
     }
-
-    /// Pushes the dialog's back-key handler unless its name is already on the stack (a second show of an open
-    /// dialog keeps the one entry). The handler keeps the key: nothing below it is asked.
-    internal static void TakeBackKey(string name, Action onBack)
-    {
-        var keys = BackKeyManager.Init;
-        if (keys == null || keys.GetDelegateFromKey(name) != null) return;
-        keys.ReceiveDelegateArgsFunc(name, _ => { onBack(); return false; }, false, 1f);
-    }
-
-    internal static void ReleaseBackKey(string name) => BackKeyManager.Init?.RescindDelegate(name);
 }

@@ -82,7 +82,7 @@ public abstract class DocumentPanel<T> : Singleton<T> where T : DocumentPanel<T>
         Node.SetActive(true);
         Node.SetAsLastSibling();
         Popup.OnShowPopup(PanelTransform);
-        Dialogs.TakeBackKey(PanelName, Hide);
+        BackKeyHold.Of(Node).Take(PanelName, Hide);
     }
 
     /// Plays the click; index 0 hides.
@@ -100,12 +100,6 @@ public abstract class DocumentPanel<T> : Singleton<T> where T : DocumentPanel<T>
     }
 
     public void Hide() => Node.Destroy();
-
-    protected override void OnDestroy()
-    {
-        Dialogs.ReleaseBackKey(PanelName);
-        base.OnDestroy();
-    }
 
     private void ShowPage(int index)
     {

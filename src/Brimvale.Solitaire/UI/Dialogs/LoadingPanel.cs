@@ -3,6 +3,7 @@ using Brimvale.Engine;
 using Brimvale.Engine.Resources;
 using Brimvale.Engine.Scene;
 using Brimvale.Solitaire.Shell;
+using Brimvale.Solitaire.Controls;
 
 namespace Brimvale.Solitaire.UI.Dialogs;
 
@@ -68,7 +69,7 @@ public sealed class LoadingPanel : Singleton<LoadingPanel>
         if (loading) return;
         loading = true;
         LoadingTranform.LocalRotation = 0;
-        Dialogs.TakeBackKey(BackKeyName, static () => { });
+        BackKeyHold.Of(Node).Take(BackKeyName, static () => { });
     }
 
     /// Stops the spin, gives back the keys and destroys the panel.
@@ -88,18 +89,12 @@ public sealed class LoadingPanel : Singleton<LoadingPanel>
         LoadingTranform.LocalRotation = r % 360f;
     }
 
+    // Destroyed with its scene while loading: the back-key hold lets go by itself.
     protected override void OnDestroy()
     {
-        if (loading)
-        {
-            loading = false;
-            Release();
-        }
+        loading = false;
         base.OnDestroy();
     }
 
-    private void Release()
-    {
-        Dialogs.ReleaseBackKey(BackKeyName);
-    }
+    private void Release() => BackKeyHold.Of(Node).Release();
 }

@@ -64,7 +64,7 @@ public sealed class NewGamePanel : Singleton<NewGamePanel>
         PanelTransform.SetActive(true);
         PanelTransform.LocalScale = Vector2.Zero;
         PanelTransform.DOScale(1f, Popup.OpenSeconds).SetEase(Popup.OpenEase).SetUpdate(true);
-        Dialogs.TakeBackKey(BackKeyName, () => OnClick(0));
+        BackKeyHold.Of(Node).Take(BackKeyName, () => OnClick(0));
     }
 
     /// 0 closes (also the back key), 1 starts a new shuffle, 2 deals the same deal again, 3 a winnable deal.
@@ -99,7 +99,7 @@ public sealed class NewGamePanel : Singleton<NewGamePanel>
         if (!shown) return;
         shown = false;
         ScreenState.Current.Resume();
-        Dialogs.ReleaseBackKey(BackKeyName);
+        BackKeyHold.Of(Node).Release();
         PanelTransform.DOKill();
         if (animate) Popup.OnClosePopup(PanelTransform, () => Node.SetActive(false));
         else Node.SetActive(false);

@@ -43,7 +43,7 @@ public sealed class QuitPanel : Singleton<QuitPanel>
         Node.SetActive(true);
         Node.SetAsLastSibling();
         Popup.OnShowPopup(PanelTransform);
-        Dialogs.TakeBackKey(BackKeyName, () => OnClick(0));
+        BackKeyHold.Of(Node).Take(BackKeyName, () => OnClick(0));
     }
 
     /// 0 stays in the game, 2 quits the application.
@@ -58,10 +58,4 @@ public sealed class QuitPanel : Singleton<QuitPanel>
     }
 
     public void Hide() => Node.Destroy();
-
-    protected override void OnDestroy()
-    {
-        Dialogs.ReleaseBackKey(BackKeyName);
-        base.OnDestroy();
-    }
 }

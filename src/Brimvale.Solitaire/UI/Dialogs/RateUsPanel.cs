@@ -106,7 +106,7 @@ public sealed class RateUsPanel : Singleton<RateUsPanel>
     {
         yield return new WaitForSecondsRealtime(ShowDelaySeconds);
         UIMask.SetActive(true);
-        Dialogs.TakeBackKey(BackKeyName, Hide);
+        BackKeyHold.Of(Node).Take(BackKeyName, Hide);
     }
 
     private void HopStars()
@@ -156,15 +156,9 @@ public sealed class RateUsPanel : Singleton<RateUsPanel>
         hide = true;
         if (maskRoutine != null) StopRoutine(maskRoutine);
         UIMask.SetActive(false);
-        Dialogs.ReleaseBackKey(BackKeyName);
+        BackKeyHold.Of(Node).Release();
         LandscapePanelTransform.DOKill();
         foreach (var star in StarList) star.DOKill();
         LandscapePanelTransform.DOLocalMoveY(HiddenY, SlideSeconds).SetEase(Ease.InBack).SetUpdate(true).OnComplete(() => Node.Destroy());
-    }
-
-    protected override void OnDestroy()
-    {
-        Dialogs.ReleaseBackKey(BackKeyName);
-        base.OnDestroy();
     }
 }
