@@ -10,11 +10,11 @@ namespace Brimvale.Engine.Tweening;
 public static class Tweens
 {
     public static Tween To(Func<float> getter, Action<float> setter, float endValue, float duration) =>
-        new FloatTween(getter, setter, endValue, duration);
+        new AccessorTween<float>(getter, setter, endValue, duration, TweenMath.Mix);
 
     public static Tween To(Func<Vector2> getter, Action<Vector2> setter, Vector2 endValue, float duration) =>
-        new Vector2Tween(getter, setter, endValue, duration);
+        new AccessorTween<Vector2>(getter, setter, endValue, duration, TweenMath.Mix);
 
     public static Tween To(Func<Color> getter, Action<Color> setter, Color endValue, float duration) =>
-        new ColorTween(getter, setter, endValue, duration);
+        new AccessorTween<Color>(getter, setter, endValue, duration, TweenMath.Mix);
 }

@@ -19,51 +19,22 @@ internal abstract class ValueTween<T> : Tween where T : struct
     internal override void Apply(int offset, float eased) => Write(Mix(start, end, eased, offset));
 }
 
-/// A float reached through a getter and a setter, for values that are not node properties.
-internal sealed class FloatTween : ValueTween<float>
+/// A value reached through a getter and a setter, for values that are not node properties; `mix` blends a
+/// start and an end for the eased time, with the loop offset of incremental loops.
+internal sealed class AccessorTween<T> : ValueTween<T> where T : struct
 {
-    private readonly Func<float> getter;
-    private readonly Action<float> setter;
+    private readonly Func<T> getter;
+    private readonly Action<T> setter;
+    private readonly Func<T, T, float, int, T> mix;
 
-    public FloatTween(Func<float> getter, Action<float> setter, float end, float duration) : base(end, duration)
+    public AccessorTween(Func<T> getter, Action<T> setter, T end, float duration, Func<T, T, float, int, T> mix) : base(end, duration)
     {
         this.getter = getter ?? throw new ArgumentNullException(nameof(getter));
         this.setter = setter ?? throw new ArgumentNullException(nameof(setter));
+        this.mix = mix;
     }
 
-    private protected override float Read() => getter();
-    private protected override void Write(float value) => setter(value);
-    private protected override float Mix(float a, float b, float eased, int offset) => TweenMath.Mix(a, b, eased, offset);
-}
-
-internal sealed class Vector2Tween : ValueTween<Vector2>
-{
-    private readonly Func<Vector2> getter;
-    private readonly Action<Vector2> setter;
-
-    public Vector2Tween(Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float duration) : base(end, duration)
-    {
-        this.getter = getter ?? throw new ArgumentNullException(nameof(getter));
-        this.setter = setter ?? throw new ArgumentNullException(nameof(setter));
-    }
-
-    private protected override Vector2 Read() => getter();
-    private protected override void Write(Vector2 value) => setter(value);
-    private protected override Vector2 Mix(Vector2 a, Vector2 b, float eased, int offset) => TweenMath.Mix(a, b, eased, offset);
-}
-
-internal sealed class ColorTween : ValueTween<Color>
-{
-    private readonly Func<Color> getter;
-    private readonly Action<Color> setter;
-
-    public ColorTween(Func<Color> getter, Action<Color> setter, Color end, float duration) : base(end, duration)
-    {
-        this.getter = getter ?? throw new ArgumentNullException(nameof(getter));
-        this.setter = setter ?? throw new ArgumentNullException(nameof(setter));
-    }
-
-    private protected override Color Read() => getter();
-    private protected override void Write(Color value) => setter(value);
-    private protected override Color Mix(Color a, Color b, float eased, int offset) => TweenMath.Mix(a, b, eased, offset);
+    private protected override T Read() => getter();
+    private protected override void Write(T value) => setter(value);
+    private protected override T Mix(T a, T b, float eased, int offset) => mix(a, b, eased, offset);
 }
