@@ -115,7 +115,7 @@ public sealed class SettingPanel : Singleton<SettingPanel>
         Refresh(SettingType.Sound);
         Refresh(SettingType.Draw3);
         Refresh(SettingType.LeftHand);
-        Refresh(s.ScoreMode switch { 1 => SettingType.ScoreNone, 3 => SettingType.ScoreVegas, _ => SettingType.ScoreStandard });
+        Refresh(s.ScoreMode switch { ScoreMode.None => SettingType.ScoreNone, ScoreMode.Vegas => SettingType.ScoreVegas, _ => SettingType.ScoreStandard });
         Refresh(SettingType.CardBack);
         Refresh(SettingType.Background);
         Refresh(SettingType.CardFace);
@@ -156,7 +156,7 @@ public sealed class SettingPanel : Singleton<SettingPanel>
             case SettingType.Vibrate: v.Vibrate.SetOn(s.IsVibrate); break;
             case SettingType.Draw3 or SettingType.Draw1: v.DrawChoice.Select(s.Draw3 ? 1 : 0); break;
             case SettingType.ScoreNone or SettingType.ScoreStandard or SettingType.ScoreVegas:
-                v.ScoreChoice.Select(s.ScoreMode is >= 1 and <= 3 ? s.ScoreMode - 1 : -1);
+                v.ScoreChoice.Select(s.ScoreMode is >= ScoreMode.None and <= ScoreMode.Vegas ? s.ScoreMode - ScoreMode.None : -1);
                 break;
             case SettingType.Portrait or SettingType.Landscape or SettingType.ScreenAuto:
                 v.OrientationChoice.Select(s.ScreenOrientation switch { 1 => 0, 2 => 1, 0 => 2, _ => -1 });
@@ -198,10 +198,10 @@ public sealed class SettingPanel : Singleton<SettingPanel>
             case DrawThreeOld:
                 if (s.Draw3) return;
                 s.Draw3 = true;
-                SetTableDrawMode(3);
+                SetTableDrawMode(DrawMode.Three);
                 break;
             case ScoreNone or ScoreStandard or ScoreVegas:
-                s.ScoreMode = index - ScoreNone + 1;
+                s.ScoreMode = index - ScoreNone + ScoreMode.None;
                 Refresh((SettingType)index);
                 break;
             case OpenCardBack: CardBackPanel.ShowUnder(Node.Parent!, Table); return;
@@ -223,13 +223,13 @@ public sealed class SettingPanel : Singleton<SettingPanel>
             case DrawOne:
                 if (game.cardMode == DrawMode.One) return;
                 s.Draw3 = false;
-                SetTableDrawMode(1);
+                SetTableDrawMode(DrawMode.One);
                 break;
             case Vibrate: s.IsVibrate = !s.IsVibrate; Refresh(SettingType.Vibrate); break;
             case DrawThree:
                 if (game.cardMode == DrawMode.Three) return;
                 s.Draw3 = true;
-                SetTableDrawMode(3);
+                SetTableDrawMode(DrawMode.Three);
                 break;
             default: return;
         }
