@@ -42,6 +42,8 @@ public static class Program
         };
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, StopOnSignal);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, StopOnSignal);
+        // Closing the terminal the game was started from: save and quit as for any other stop.
+        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, StopOnSignal);
 
         return options.Headless ? RunHeadless(options, dataFolder, log) : RunInWindow(options, dataFolder, log);
     }

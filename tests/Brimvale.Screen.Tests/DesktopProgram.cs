@@ -65,22 +65,22 @@ public static class DesktopProgram
     public static Running Start(params string[] args)
     {
         var program = Prepend(Locate(), args);
-        if (!InterruptIgnored()) return new(Dotnet(), program);
-        // Run in the background by a shell, these tests ignore SIGINT and so would the program, as it
-        // should; give it the default handling back so that it takes the signal over as it does when
-        // started from a terminal.
+        if (!StopSignalsIgnored()) return new(Dotnet(), program);
+        // Run in the background by a shell (or under nohup), these tests ignore SIGINT or SIGHUP and so
+        // would the program, as it should; give it the default handling back so that it takes the signals
+        // over as it does when started from a terminal.
         program.Insert(0, Dotnet());
-        program.Insert(0, "--default-signal=INT");
+        program.Insert(0, "--default-signal=INT,HUP");
         return new("env", program);
     }
 
-    // Whether this process ignores SIGINT (bit 1 of the ignored-signal mask in /proc).
-    private static bool InterruptIgnored()
+    // Whether this process ignores SIGHUP or SIGINT (bits 0 and 1 of the ignored-signal mask in /proc).
+    private static bool StopSignalsIgnored()
     {
         const string status = "/proc/self/status";
         if (!File.Exists(status)) return false;
         var line = File.ReadLines(status).FirstOrDefault(l => l.StartsWith("SigIgn:", StringComparison.Ordinal));
-        return line != null && (Convert.ToUInt64(line["SigIgn:".Length..].Trim(), 16) & 2) != 0;
+        return line != null && (Convert.ToUInt64(line["SigIgn:".Length..].Trim(), 16) & 3) != 0;
     }
 
     /// A started program. Disposing it kills the program if it is still running.
@@ -133,6 +133,7 @@ public static class DesktopProgram
             {
                 PosixSignal.SIGTERM => 15,
                 PosixSignal.SIGINT => 2,
+                PosixSignal.SIGHUP => 1,
                 _ => throw new ArgumentException($"No signal number for {signal}."),
             };
             AtLine(prefix, n, () => kill(process.Id, number));
