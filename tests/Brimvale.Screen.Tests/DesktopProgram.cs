@@ -45,19 +45,26 @@ public static class DesktopProgram
     }
 
     /// Runs without a window: for flags that end before one opens.
-    public static Result RunWithoutDisplay(params string[] args) => Run(Dotnet(), Prepend(Locate(), args));
+    public static Result RunWithoutDisplay(params string[] args) => RunWithoutDisplayWith(new Dictionary<string, string?>(), args);
+
+    /// RunWithoutDisplay with these environment variables set (a null value removes one).
+    public static Result RunWithoutDisplayWith(IReadOnlyDictionary<string, string?> environment, params string[] args) =>
+        Run(Dotnet(), Prepend(Locate(), args), environment);
 
     /// Runs with a display: the current one, else a virtual screen. Fails clearly when there is neither.
-    public static Result RunOnScreen(params string[] args)
+    public static Result RunOnScreen(params string[] args) => RunOnScreenWith(new Dictionary<string, string?>(), args);
+
+    /// RunOnScreen with these environment variables set (a null value removes one).
+    public static Result RunOnScreenWith(IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
         var program = Prepend(Locate(), args);
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return Run(Dotnet(), program);
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return Run(Dotnet(), program, environment);
         var xvfbRun = FindOnPath("xvfb-run")
             ?? throw new InvalidOperationException(
                 "No DISPLAY and no xvfb-run: screen tests need a display or Xvfb (scripts/ensure-display-deps.sh installs it).");
         var all = new List<string> { "-a", "-s", VIRTUAL_SCREEN, Dotnet() };
         all.AddRange(program);
-        return Run(xvfbRun, all);
+        return Run(xvfbRun, all, environment);
     }
 
     /// Starts the program without a display and returns at once; its standard output is collected line by line
@@ -220,7 +227,7 @@ public static class DesktopProgram
         }
     }
 
-    private static Result Run(string file, IReadOnlyList<string> args)
+    private static Result Run(string file, IReadOnlyList<string> args, IReadOnlyDictionary<string, string?> environment)
     {
         var start = new ProcessStartInfo(file)
         {
@@ -229,6 +236,11 @@ public static class DesktopProgram
             UseShellExecute = false,
         };
         foreach (var a in args) start.ArgumentList.Add(a);
+        foreach (var (name, value) in environment)
+        {
+            if (value == null) start.Environment.Remove(name);
+            else start.Environment[name] = value;
+        }
         using var process = Process.Start(start) ?? throw new InvalidOperationException($"Could not start {file}.");
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
