@@ -3,6 +3,7 @@ using Brimvale.Engine.Audio;
 using Brimvale.Engine.Diagnostics;
 using Brimvale.Engine.Hosting;
 using Brimvale.Engine.Raylib;
+using Brimvale.Engine.Resources;
 using Brimvale.Engine.Storage;
 using Brimvale.Engine.Timing;
 
@@ -29,6 +30,12 @@ public static class Program
         }
 
         var log = new ConsoleLog();
+        // Without its pictures the window would open blank and every load would complain: say it once here.
+        if (AssetLocator.Find() == null)
+        {
+            log.Error(AssetLocator.NotFoundMessage());
+            return 1;
+        }
         string dataFolder;
         try { dataFolder = DataFolder.Resolve(options.DataDir); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -55,9 +55,13 @@ public static class DesktopProgram
     public static Result RunOnScreen(params string[] args) => RunOnScreenWith(new Dictionary<string, string?>(), args);
 
     /// RunOnScreen with these environment variables set (a null value removes one).
-    public static Result RunOnScreenWith(IReadOnlyDictionary<string, string?> environment, params string[] args)
+    public static Result RunOnScreenWith(IReadOnlyDictionary<string, string?> environment, params string[] args) =>
+        RunOnScreenAt(Locate(), environment, args);
+
+    /// RunOnScreenWith for a copy of the program elsewhere (its brimvale.dll).
+    public static Result RunOnScreenAt(string programDll, IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
-        var program = Prepend(Locate(), args);
+        var program = Prepend(programDll, args);
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return Run(Dotnet(), program, environment);
         var xvfbRun = FindOnPath("xvfb-run")
             ?? throw new InvalidOperationException(

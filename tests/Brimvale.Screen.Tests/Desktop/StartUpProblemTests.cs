@@ -33,4 +33,42 @@ public sealed class StartUpProblemTests : IDisposable
         Assert.Single(lines, l => l.Contains("the game runs silent", StringComparison.Ordinal));
         Assert.True(lines.Length == 1, $"Expected the one line about sound, got {lines.Length}:\n{run.StdErr}");
     }
+
+    [Fact]
+    public void AProgramCopiedAwayFromItsAssetsSaysOnceWhereItLookedAndExitsNonZero()
+    {
+        var copy = Path.Combine(folder.FullName, "elsewhere");
+        CopyFolder(Path.GetDirectoryName(DesktopProgram.Locate())!, copy);
+        var noVariable = new Dictionary<string, string?> { ["BRIMVALE_ASSETS"] = null };
+
+        var run = DesktopProgram.RunOnScreenAt(Path.Combine(copy, "brimvale.dll"), noVariable, "--frames", "3", "--data-dir", DataDir);
+
+        Assert.True(run.ExitCode == 1, run.ToString());
+        Assert.DoesNotContain("Resource not found", run.StdErr);
+        var line = Assert.Single(run.StdErr.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.Contains("assets", StringComparison.Ordinal));
+        Assert.Contains(copy, line);
+        Assert.Contains("Set BRIMVALE_ASSETS to the assets folder", line);
+    }
+
+    [Fact]
+    public void AnAssetsVariableThatNamesNoFolderIsReportedNotPassedOver()
+    {
+        var missing = Path.Combine(folder.FullName, "no-such-assets");
+
+        var run = DesktopProgram.RunOnScreenWith(new Dictionary<string, string?> { ["BRIMVALE_ASSETS"] = missing }, "--frames", "3", "--data-dir", DataDir);
+
+        Assert.True(run.ExitCode == 1, run.ToString());
+        Assert.Contains($"BRIMVALE_ASSETS names '{missing}', which is not a folder", run.StdErr);
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+    }
 }
