@@ -57,6 +57,11 @@ public static class Program
 
     private static int RunInWindow(DesktopOptions options, string dataFolder, ILog log)
     {
+        if (DisplayCheck.Problem() is { } noDisplay)
+        {
+            log.Error($"No window could be opened: {noDisplay}. Start the game from a desktop session, or use --headless.");
+            return 1;
+        }
         RaylibLog.Install(log);
         var window = RaylibWindow.Open(options.WindowSize);
         if (window == null)

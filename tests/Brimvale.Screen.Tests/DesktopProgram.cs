@@ -63,10 +63,19 @@ public static class DesktopProgram
     {
         var program = Prepend(programDll, args);
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return Run(Dotnet(), program, environment);
+        return RunOnVirtualScreen(VIRTUAL_SCREEN, program, environment);
+    }
+
+    /// Runs the program on a virtual screen started with these server arguments, even where a display exists.
+    public static Result RunOnVirtualScreen(string serverArgs, params string[] args) =>
+        RunOnVirtualScreen(serverArgs, Prepend(Locate(), args), new Dictionary<string, string?>());
+
+    private static Result RunOnVirtualScreen(string serverArgs, List<string> program, IReadOnlyDictionary<string, string?> environment)
+    {
         var xvfbRun = FindOnPath("xvfb-run")
             ?? throw new InvalidOperationException(
                 "No DISPLAY and no xvfb-run: screen tests need a display or Xvfb (scripts/ensure-display-deps.sh installs it).");
-        var all = new List<string> { "-a", "-s", VIRTUAL_SCREEN, Dotnet() };
+        var all = new List<string> { "-a", "-s", serverArgs, Dotnet() };
         all.AddRange(program);
         return Run(xvfbRun, all, environment);
     }

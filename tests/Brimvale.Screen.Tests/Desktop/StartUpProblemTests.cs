@@ -61,6 +61,32 @@ public sealed class StartUpProblemTests : IDisposable
         Assert.Contains($"BRIMVALE_ASSETS names '{missing}', which is not a folder", run.StdErr);
     }
 
+    public static TheoryData<string> NoWindowCases => new() { "DISPLAY unset", "a display that does not exist", "a display without OpenGL" };
+
+    [Theory]
+    [MemberData(nameof(NoWindowCases))]
+    public void WithoutAWindowTheGameSaysSoAndExitsOneRatherThanCrashing(string setting)
+    {
+        string[] args = ["--frames", "3", "--data-dir", DataDir];
+        var run = setting switch
+        {
+            "DISPLAY unset" => DesktopProgram.RunWithoutDisplayWith(new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null }, args),
+            "a display that does not exist" => DesktopProgram.RunWithoutDisplayWith(new Dictionary<string, string?> { ["DISPLAY"] = UnusedDisplay() }, args),
+            _ => DesktopProgram.RunOnVirtualScreen(DesktopProgram.VIRTUAL_SCREEN + " -extension GLX", args),
+        };
+
+        Assert.True(run.ExitCode == 1, $"{setting}: {run}");
+        Assert.Contains("No window could be opened", run.StdErr);
+        Assert.False(File.Exists(Path.Combine(DataDir, "crash.log")), "A refusal to start is not a crash.");
+    }
+
+    // A display number no X server on this machine holds.
+    private static string UnusedDisplay()
+    {
+        for (int n = 900; ; n++)
+            if (!File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock")) return ":" + n;
+    }
+
     private static void CopyFolder(string from, string to)
     {
         Directory.CreateDirectory(to);
