@@ -30,6 +30,12 @@ public static class Program
         }
 
         var log = new ConsoleLog();
+        // Before anything is opened: a mistyped name must not touch the player's folder.
+        if (UnknownName(options) is { } unknown)
+        {
+            log.Error(unknown);
+            return 2;
+        }
         // Without its pictures the window would open blank and every load would complain: say it once here.
         if (AssetLocator.Find() == null)
         {
@@ -88,7 +94,8 @@ public static class Program
                 Screen = new RaylibScreen(window),
                 Audio = raylibAudio ?? (IAudioDevice)new SilentAudioDevice(),
             };
-            host = new GameHost(backend, new HostOptions { DataFolder = dataFolder, Seed = options.Seed, Log = log });
+            var store = ThrowawayRecords(options, dataFolder, log);
+            host = new GameHost(backend, new HostOptions { DataFolder = dataFolder, Seed = options.Seed, Log = log, Store = store });
             return SetUpGame(host, options, log) ?? new DesktopLoop(host, window, renderer, steppedClock, log).Run(options, Console.Out);
         }
         catch (Exception e)
@@ -110,7 +117,8 @@ public static class Program
     {
         try
         {
-            var store = new FlushReportingStore(new FilePreferenceStore(DataFolder.StorePath(dataFolder), log), Console.Out);
+            var store = ThrowawayRecords(options, dataFolder, log)
+                ?? new FlushReportingStore(new FilePreferenceStore(DataFolder.StorePath(dataFolder), log), Console.Out);
             using var host = HeadlessHost.Create(
                 dataFolder: dataFolder, seed: options.Seed ?? Random.Shared.Next(), log: log, wallClock: new SystemWallClock(), store: store);
             return SetUpGame(host, options, log) ?? new HeadlessRun(host).Run(options, Console.Out);
@@ -129,11 +137,6 @@ public static class Program
     {
         Solitaire.Data.RecordStore.Install(host.Services.Store, log);
         if (options.LeftHand) Solitaire.Data.CommonSetting.Instance.LeftHand = true;
-        if (options.Demo != null && !ScreenDemos.Names.Contains(options.Demo))
-        {
-            log.Error($"No demo named '{options.Demo}'.");
-            return 2;
-        }
         if (options.Demo != null) ScreenDemos.Install(host, options.Demo);
         if (options.AutoPlay)
             host.Services.Scenes.SceneLoaded += _ =>
@@ -149,6 +152,18 @@ public static class Program
         }
         return null;
     }
+
+    private static string? UnknownName(DesktopOptions options)
+    {
+        if (options.Demo != null && !ScreenDemos.Names.Contains(options.Demo)) return $"No demo named '{options.Demo}'.";
+        if (options.Scene != null && !DesktopScenes.Exists(options.Scene)) return $"No scene named '{options.Scene}'.";
+        return null;
+    }
+
+    // A demo or another scene than the table starts from the player's records but plays on a copy in memory:
+    // what it stages is never saved over them. Null for a player's own game, which uses the real store.
+    private static IPreferenceStore? ThrowawayRecords(DesktopOptions options, string dataFolder, ILog log) =>
+        options.Demo != null || options.Scene != null ? MemoryPreferenceStore.CopyOf(DataFolder.StorePath(dataFolder), log) : null;
 
     private static void StopOnSignal(PosixSignalContext context)
     {
