@@ -90,7 +90,7 @@ public static class Program
                 Clock = steppedClock ?? (IClock)new RealClock(),
                 Renderer = renderer,
                 Graphics = graphics,
-                Input = new RaylibInputSource(window.Viewport),
+                Input = new RaylibInputSource(window.Viewport, log),
                 Screen = new RaylibScreen(window),
                 Audio = raylibAudio ?? (IAudioDevice)new SilentAudioDevice(),
             };
