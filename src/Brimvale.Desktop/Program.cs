@@ -68,6 +68,8 @@ public static class Program
             log.Error($"No window could be opened: {noDisplay}. Start the game from a desktop session, or use --headless.");
             return 1;
         }
+        // Held until the quit path's flush is done, after the window has closed.
+        using var records = DesktopStore.Open(options, dataFolder, log, flushReport: null);
         RaylibLog.Install(log);
         var window = RaylibWindow.Open(options.WindowSize);
         if (window == null)
@@ -94,8 +96,7 @@ public static class Program
                 Screen = new RaylibScreen(window),
                 Audio = raylibAudio ?? (IAudioDevice)new SilentAudioDevice(),
             };
-            var store = ThrowawayRecords(options, dataFolder, log);
-            host = new GameHost(backend, new HostOptions { DataFolder = dataFolder, Seed = options.Seed, Log = log, Store = store });
+            host = new GameHost(backend, new HostOptions { DataFolder = dataFolder, Seed = options.Seed, Log = log, Store = records.Store });
             return SetUpGame(host, options, log) ?? new DesktopLoop(host, window, renderer, steppedClock, log).Run(options, Console.Out);
         }
         catch (Exception e)
@@ -117,10 +118,9 @@ public static class Program
     {
         try
         {
-            var store = ThrowawayRecords(options, dataFolder, log)
-                ?? new FlushReportingStore(new FilePreferenceStore(DataFolder.StorePath(dataFolder), log), Console.Out);
+            using var records = DesktopStore.Open(options, dataFolder, log, flushReport: Console.Out);
             using var host = HeadlessHost.Create(
-                dataFolder: dataFolder, seed: options.Seed ?? Random.Shared.Next(), log: log, wallClock: new SystemWallClock(), store: store);
+                dataFolder: dataFolder, seed: options.Seed ?? Random.Shared.Next(), log: log, wallClock: new SystemWallClock(), store: records.Store);
             return SetUpGame(host, options, log) ?? new HeadlessRun(host).Run(options, Console.Out);
         }
         catch (Exception e)
@@ -159,11 +159,6 @@ public static class Program
         if (options.Scene != null && !DesktopScenes.Exists(options.Scene)) return $"No scene named '{options.Scene}'.";
         return null;
     }
-
-    // A demo or another scene than the table starts from the player's records but plays on a copy in memory:
-    // what it stages is never saved over them. Null for a player's own game, which uses the real store.
-    private static IPreferenceStore? ThrowawayRecords(DesktopOptions options, string dataFolder, ILog log) =>
-        options.Demo != null || options.Scene != null ? MemoryPreferenceStore.CopyOf(DataFolder.StorePath(dataFolder), log) : null;
 
     private static void StopOnSignal(PosixSignalContext context)
     {
