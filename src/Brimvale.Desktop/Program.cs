@@ -133,9 +133,10 @@ public static class Program
 
     // The records over the host's store, the flags that shape the game, the scenes; an exit code when a flag
     // names something that does not exist, else null.
-    private static int? SetUpGame(GameHost host, DesktopOptions options, ILog log)
+    internal static int? SetUpGame(GameHost host, DesktopOptions options, ILog log)
     {
         Solitaire.Data.RecordStore.Install(host.Services.Store, log);
+        host.Tree.SceneRoot.AddChild("StoreNotices").AddComponent<Solitaire.UI.Dialogs.StoreNotices>();
         if (options.LeftHand) Solitaire.Data.CommonSetting.Instance.LeftHand = true;
         if (options.Demo != null) ScreenDemos.Install(host, options.Demo);
         if (options.AutoPlay)
