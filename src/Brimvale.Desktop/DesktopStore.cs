@@ -6,7 +6,8 @@ namespace Brimvale.Desktop;
 /// The store a run plays on, and the data folder's lock for as long as the run lasts:
 ///   a demo or another scene than the table: a copy of the records in memory, the folder untouched;
 ///   the first copy of the game on the folder: the store file, written (the lock is this run's);
-///   a second copy while the first runs: the store file read as it is and never written.
+///   a second copy while the first runs: the store file read as it is and never written;
+///   a folder that cannot be written: the store file without the lock, whose saves fail and say so.
 public sealed class DesktopStore : IDisposable
 {
     private readonly DataFolderLock? folderLock;
@@ -25,12 +26,14 @@ public sealed class DesktopStore : IDisposable
         string file = DataFolder.StorePath(dataFolder);
         if (options.Demo != null || options.Scene != null) return new(MemoryPreferenceStore.CopyOf(file, log), null);
 
-        var folderLock = DataFolderLock.TryAcquire(dataFolder, out var problem);
-        if (folderLock == null)
+        var folderLock = DataFolderLock.TryAcquire(dataFolder, out bool inUse, out var problem);
+        if (inUse)
         {
             log.Error($"The game is already open: {problem}. This copy plays without saving.");
             return new(FilePreferenceStore.OpenReadOnly(file, log), null);
         }
+        // A folder that takes no lock file takes no store file either: the saves fail and the player is told so.
+        if (folderLock == null) log.Error($"The data folder is not writable: {problem}.");
         var store = new FilePreferenceStore(file, log);
         return new(flushReport != null ? new FlushReportingStore(store, flushReport) : store, folderLock);
     }

@@ -13,7 +13,7 @@ if (args.Length != 1)
 }
 
 string folder = Path.GetDirectoryName(Path.GetFullPath(args[0]))!;
-using var folderLock = DataFolderLock.TryAcquire(folder, out _);
+using var folderLock = DataFolderLock.TryAcquire(folder, out _, out _);
 if (folderLock is null)
 {
     var reader = FilePreferenceStore.OpenReadOnly(args[0], new ConsoleLog());
