@@ -13,6 +13,8 @@ ldconfig -p 2>/dev/null | grep -q 'libXcursor.so.1' || missing+=(libxcursor1)
 ldconfig -p 2>/dev/null | grep -q 'libXrandr.so.2' || missing+=(libxrandr2)
 ldconfig -p 2>/dev/null | grep -q 'libXinerama.so.1' || missing+=(libxinerama1)
 ldconfig -p 2>/dev/null | grep -q 'libXi.so.6' || missing+=(libxi6)
+# The screen tests press the mouse button on the virtual screen through the XTEST extension.
+ldconfig -p 2>/dev/null | grep -q 'libXtst.so.6' || missing+=(libxtst6)
 
 if [ ${#missing[@]} -eq 0 ]; then
   exit 0

@@ -11,9 +11,19 @@ if [ -n "${DISPLAY:-}" ] || [ -n "${WAYLAND_DISPLAY:-}" ]; then
   exec "${game[@]}" "$@"
 fi
 
+# Four seconds of frames: the opening deal has landed and every card is turned by then.
+frames=240
+shot=${BRIMVALE_PLAY_SHOT:-artifacts/play.png}
 bash scripts/ensure-display-deps.sh
-mkdir -p artifacts
-shot=artifacts/play.png
+mkdir -p "$(dirname "$shot")"
+rm -f "$shot"
 echo "No display found: starting the game on a virtual screen (Xvfb) and saving a screenshot to $shot."
-xvfb-run -a -s "-screen 0 1280x1024x24" "${game[@]}" --screenshot "$shot" --frames 120 "$@"
-echo "Screenshot saved: $shot"
+status=0
+xvfb-run -a -s "-screen 0 1280x1024x24" "${game[@]}" --screenshot "$shot" --frames "$frames" "$@" || status=$?
+# Flags such as --help end the game before a frame is drawn: say so rather than claim a picture.
+if [ -f "$shot" ]; then
+  echo "Screenshot saved: $shot"
+else
+  echo "No screenshot was written."
+fi
+exit $status

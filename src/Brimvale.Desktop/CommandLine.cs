@@ -94,7 +94,11 @@ public static class CommandLine
             switch (flag)
             {
                 case "--screenshot": o = o with { ScreenshotPath = value }; break;
-                case "--data-dir": o = o with { DataDir = value }; break;
+                case "--data-dir":
+                    // An empty folder name would quietly mean the default folder: say so instead.
+                    if (string.IsNullOrWhiteSpace(value)) return (null, "--data-dir needs a folder name, not an empty text.");
+                    o = o with { DataDir = value };
+                    break;
                 case "--scene": o = o with { Scene = value }; break;
                 case "--demo": o = o with { Demo = value }; break;
                 case "--frames":

@@ -13,7 +13,7 @@ namespace Brimvale.Desktop;
 ///   not saved FINGERPRINT  when it has not (the reason is logged)
 ///
 /// FINGERPRINT is <see cref="Fingerprint"/> of the record texts being flushed.
-public sealed class FlushReportingStore : IPreferenceStore
+public sealed class FlushReportingStore : IPreferenceStore, IStoreHealth
 {
     /// The keys whose stored texts make the fingerprint, in this order.
     public static readonly string[] RecordKeys = { PrefKeys.GameData, PrefKeys.PlayerData, PrefKeys.CommonSetting };
@@ -36,6 +36,11 @@ public sealed class FlushReportingStore : IPreferenceStore
         return Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(all.ToString())))[..16];
     }
 
+    public string FolderPath => file.FolderPath;
+    public string? SetAsidePath => file.SetAsidePath;
+    public bool IsReadOnly => file.IsReadOnly;
+    public bool LastFlushSucceeded => file.LastFlushSucceeded;
+
     public int GetInt(string key, int defaultValue = 0) => file.GetInt(key, defaultValue);
     public void SetInt(string key, int value) => file.SetInt(key, value);
     public string GetString(string key, string defaultValue = "") => file.GetString(key, defaultValue);
@@ -46,6 +51,12 @@ public sealed class FlushReportingStore : IPreferenceStore
 
     public void Flush()
     {
+        // A copy that may not write says nothing: a script reading the lines sees no save at all.
+        if (file.IsReadOnly)
+        {
+            file.TryFlush();
+            return;
+        }
         string fingerprint = Fingerprint(file);
         report.WriteLine("saving " + fingerprint);
         report.WriteLine((file.TryFlush() ? "saved " : "not saved ") + fingerprint);

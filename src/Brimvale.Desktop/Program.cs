@@ -3,6 +3,7 @@ using Brimvale.Engine.Audio;
 using Brimvale.Engine.Diagnostics;
 using Brimvale.Engine.Hosting;
 using Brimvale.Engine.Raylib;
+using Brimvale.Engine.Resources;
 using Brimvale.Engine.Storage;
 using Brimvale.Engine.Timing;
 
@@ -29,6 +30,18 @@ public static class Program
         }
 
         var log = new ConsoleLog();
+        // Before anything is opened: a mistyped name must not touch the player's folder.
+        if (UnknownName(options) is { } unknown)
+        {
+            log.Error(unknown);
+            return 2;
+        }
+        // Without its pictures the window would open blank and every load would complain: say it once here.
+        if (AssetLocator.Find() == null)
+        {
+            log.Error(AssetLocator.NotFoundMessage());
+            return 1;
+        }
         string dataFolder;
         try { dataFolder = DataFolder.Resolve(options.DataDir); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -42,12 +55,21 @@ public static class Program
         };
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, StopOnSignal);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, StopOnSignal);
+        // Closing the terminal the game was started from: save and quit as for any other stop.
+        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, StopOnSignal);
 
         return options.Headless ? RunHeadless(options, dataFolder, log) : RunInWindow(options, dataFolder, log);
     }
 
     private static int RunInWindow(DesktopOptions options, string dataFolder, ILog log)
     {
+        if (DisplayCheck.Problem() is { } noDisplay)
+        {
+            log.Error($"No window could be opened: {noDisplay}. Start the game from a desktop session, or use --headless.");
+            return 1;
+        }
+        // Held until the quit path's flush is done, after the window has closed.
+        using var records = DesktopStore.Open(options, dataFolder, log, flushReport: null);
         RaylibLog.Install(log);
         var window = RaylibWindow.Open(options.WindowSize);
         if (window == null)
@@ -70,11 +92,11 @@ public static class Program
                 Clock = steppedClock ?? (IClock)new RealClock(),
                 Renderer = renderer,
                 Graphics = graphics,
-                Input = new RaylibInputSource(window.Viewport),
+                Input = new RaylibInputSource(window.Viewport, log),
                 Screen = new RaylibScreen(window),
                 Audio = raylibAudio ?? (IAudioDevice)new SilentAudioDevice(),
             };
-            host = new GameHost(backend, new HostOptions { DataFolder = dataFolder, Seed = options.Seed, Log = log });
+            host = new GameHost(backend, new HostOptions { DataFolder = dataFolder, Seed = options.Seed, Log = log, Store = records.Store });
             return SetUpGame(host, options, log) ?? new DesktopLoop(host, window, renderer, steppedClock, log).Run(options, Console.Out);
         }
         catch (Exception e)
@@ -96,9 +118,9 @@ public static class Program
     {
         try
         {
-            var store = new FlushReportingStore(new FilePreferenceStore(DataFolder.StorePath(dataFolder), log), Console.Out);
+            using var records = DesktopStore.Open(options, dataFolder, log, flushReport: Console.Out);
             using var host = HeadlessHost.Create(
-                dataFolder: dataFolder, seed: options.Seed ?? Random.Shared.Next(), log: log, wallClock: new SystemWallClock(), store: store);
+                dataFolder: dataFolder, seed: options.Seed ?? Random.Shared.Next(), log: log, wallClock: new SystemWallClock(), store: records.Store);
             return SetUpGame(host, options, log) ?? new HeadlessRun(host).Run(options, Console.Out);
         }
         catch (Exception e)
@@ -111,15 +133,11 @@ public static class Program
 
     // The records over the host's store, the flags that shape the game, the scenes; an exit code when a flag
     // names something that does not exist, else null.
-    private static int? SetUpGame(GameHost host, DesktopOptions options, ILog log)
+    internal static int? SetUpGame(GameHost host, DesktopOptions options, ILog log)
     {
         Solitaire.Data.RecordStore.Install(host.Services.Store, log);
+        host.Tree.SceneRoot.AddChild("StoreNotices").AddComponent<Solitaire.UI.Dialogs.StoreNotices>();
         if (options.LeftHand) Solitaire.Data.CommonSetting.Instance.LeftHand = true;
-        if (options.Demo != null && !ScreenDemos.Names.Contains(options.Demo))
-        {
-            log.Error($"No demo named '{options.Demo}'.");
-            return 2;
-        }
         if (options.Demo != null) ScreenDemos.Install(host, options.Demo);
         if (options.AutoPlay)
             host.Services.Scenes.SceneLoaded += _ =>
@@ -133,6 +151,13 @@ public static class Program
             log.Error($"No scene named '{options.Scene}'.");
             return 2;
         }
+        return null;
+    }
+
+    private static string? UnknownName(DesktopOptions options)
+    {
+        if (options.Demo != null && !ScreenDemos.Names.Contains(options.Demo)) return $"No demo named '{options.Demo}'.";
+        if (options.Scene != null && !DesktopScenes.Exists(options.Scene)) return $"No scene named '{options.Scene}'.";
         return null;
     }
 

@@ -29,10 +29,20 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
     private RaylibAudioDevice() { }
 
-    /// Opens the sound device; null when there is none (the caller then goes silent).
+    /// Opens the sound device; null when there is none (the caller then goes silent and says so, once).
     public static RaylibAudioDevice? TryOpen()
     {
-        RL.InitAudioDevice();
+        SoundLibraryQuiet.Install();
+        // The search for a device warns on every backend it tries; only the outcome matters to the player.
+        RaylibLog.Quieten(TraceLogLevel.Error);
+        try
+        {
+            RL.InitAudioDevice();
+        }
+        finally
+        {
+            RaylibLog.Restore();
+        }
         return RL.IsAudioDeviceReady() ? new RaylibAudioDevice() : null;
     }
 

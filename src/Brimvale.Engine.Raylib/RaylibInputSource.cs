@@ -9,11 +9,14 @@ public sealed class RaylibInputSource : IInputSource
 {
     private readonly CanvasViewport viewport;
     private readonly KeyboardKey[] keys = new KeyboardKey[(int)Key.Count];
+    private readonly List<(bool Down, System.Numerics.Vector2 ScreenPosition)> buttonEvents = new();
     private bool releaseNextFrame;
 
-    public RaylibInputSource(CanvasViewport viewport)
+    /// Make it once the window is open: it starts listening to the mouse button there.
+    public RaylibInputSource(CanvasViewport viewport, Diagnostics.ILog? log = null)
     {
         this.viewport = viewport;
+        MouseButtonEvents.TryInstall(log);
         for (var k = Key.None + 1; k < Key.Count; k++) keys[(int)k] = KeyMap.ToRaylib(k);
     }
 
@@ -21,14 +24,21 @@ public sealed class RaylibInputSource : IInputSource
     {
         input.PointerPosition = viewport.ScreenToCanvas(RL.GetMousePosition());
         bool down = RL.IsMouseButtonDown(MouseButton.Left);
-        if (releaseNextFrame)
+        if (MouseButtonEvents.Installed)
+        {
+            // Every press and release in order: the frame's state follows them.
+            buttonEvents.Clear();
+            MouseButtonEvents.Drain(buttonEvents);
+            foreach (var (isDown, at) in buttonEvents) input.AddPointerEdge(isDown, viewport.ScreenToCanvas(at));
+        }
+        else if (releaseNextFrame)
         {
             releaseNextFrame = false;
             down = false;
         }
         else if (!down && RL.IsMouseButtonPressed(MouseButton.Left))
         {
-            // Pressed and released between two frames (a quick tap): show one frame down, then up.
+            // Without the button events: a press that raylib still saw this frame, held down for one frame.
             down = true;
             releaseNextFrame = true;
         }

@@ -11,13 +11,20 @@ namespace Brimvale.Engine.Raylib;
 public static unsafe class RaylibLog
 {
     private static ILog? target;
+    private static TraceLogLevel installedLevel = TraceLogLevel.Warning;
 
     public static void Install(ILog log, TraceLogLevel level = TraceLogLevel.Warning)
     {
         target = log;
+        installedLevel = level;
         RL.SetTraceLogLevel(level);
         RL.SetTraceLogCallback(&OnMessage);
     }
+
+    /// Passes on only messages of at least this level until Restore.
+    public static void Quieten(TraceLogLevel level) => RL.SetTraceLogLevel((TraceLogLevel)Math.Max((int)level, (int)installedLevel));
+
+    public static void Restore() => RL.SetTraceLogLevel(installedLevel);
 
     [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
     private static void OnMessage(int level, sbyte* format, sbyte* args)

@@ -45,19 +45,39 @@ public static class DesktopProgram
     }
 
     /// Runs without a window: for flags that end before one opens.
-    public static Result RunWithoutDisplay(params string[] args) => Run(Dotnet(), Prepend(Locate(), args));
+    public static Result RunWithoutDisplay(params string[] args) => RunWithoutDisplayWith(new Dictionary<string, string?>(), args);
+
+    /// RunWithoutDisplay with these environment variables set (a null value removes one).
+    public static Result RunWithoutDisplayWith(IReadOnlyDictionary<string, string?> environment, params string[] args) =>
+        Run(Dotnet(), Prepend(Locate(), args), environment);
 
     /// Runs with a display: the current one, else a virtual screen. Fails clearly when there is neither.
-    public static Result RunOnScreen(params string[] args)
+    public static Result RunOnScreen(params string[] args) => RunOnScreenWith(new Dictionary<string, string?>(), args);
+
+    /// RunOnScreen with these environment variables set (a null value removes one).
+    public static Result RunOnScreenWith(IReadOnlyDictionary<string, string?> environment, params string[] args) =>
+        RunOnScreenAt(Locate(), environment, args);
+
+    /// RunOnScreenWith for a copy of the program elsewhere (its brimvale.dll).
+    public static Result RunOnScreenAt(string programDll, IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
-        var program = Prepend(Locate(), args);
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return Run(Dotnet(), program);
+        var program = Prepend(programDll, args);
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return Run(Dotnet(), program, environment);
+        return RunOnVirtualScreen(VIRTUAL_SCREEN, program, environment);
+    }
+
+    /// Runs the program on a virtual screen started with these server arguments, even where a display exists.
+    public static Result RunOnVirtualScreen(string serverArgs, params string[] args) =>
+        RunOnVirtualScreen(serverArgs, Prepend(Locate(), args), new Dictionary<string, string?>());
+
+    private static Result RunOnVirtualScreen(string serverArgs, List<string> program, IReadOnlyDictionary<string, string?> environment)
+    {
         var xvfbRun = FindOnPath("xvfb-run")
             ?? throw new InvalidOperationException(
                 "No DISPLAY and no xvfb-run: screen tests need a display or Xvfb (scripts/ensure-display-deps.sh installs it).");
-        var all = new List<string> { "-a", "-s", VIRTUAL_SCREEN, Dotnet() };
+        var all = new List<string> { "-a", "-s", serverArgs, Dotnet() };
         all.AddRange(program);
-        return Run(xvfbRun, all);
+        return Run(xvfbRun, all, environment);
     }
 
     /// Starts the program without a display and returns at once; its standard output is collected line by line
@@ -65,22 +85,22 @@ public static class DesktopProgram
     public static Running Start(params string[] args)
     {
         var program = Prepend(Locate(), args);
-        if (!InterruptIgnored()) return new(Dotnet(), program);
-        // Run in the background by a shell, these tests ignore SIGINT and so would the program, as it
-        // should; give it the default handling back so that it takes the signal over as it does when
-        // started from a terminal.
+        if (!StopSignalsIgnored()) return new(Dotnet(), program);
+        // Run in the background by a shell (or under nohup), these tests ignore SIGINT or SIGHUP and so
+        // would the program, as it should; give it the default handling back so that it takes the signals
+        // over as it does when started from a terminal.
         program.Insert(0, Dotnet());
-        program.Insert(0, "--default-signal=INT");
+        program.Insert(0, "--default-signal=INT,HUP");
         return new("env", program);
     }
 
-    // Whether this process ignores SIGINT (bit 1 of the ignored-signal mask in /proc).
-    private static bool InterruptIgnored()
+    // Whether this process ignores SIGHUP or SIGINT (bits 0 and 1 of the ignored-signal mask in /proc).
+    private static bool StopSignalsIgnored()
     {
         const string status = "/proc/self/status";
         if (!File.Exists(status)) return false;
         var line = File.ReadLines(status).FirstOrDefault(l => l.StartsWith("SigIgn:", StringComparison.Ordinal));
-        return line != null && (Convert.ToUInt64(line["SigIgn:".Length..].Trim(), 16) & 2) != 0;
+        return line != null && (Convert.ToUInt64(line["SigIgn:".Length..].Trim(), 16) & 3) != 0;
     }
 
     /// A started program. Disposing it kills the program if it is still running.
@@ -133,6 +153,7 @@ public static class DesktopProgram
             {
                 PosixSignal.SIGTERM => 15,
                 PosixSignal.SIGINT => 2,
+                PosixSignal.SIGHUP => 1,
                 _ => throw new ArgumentException($"No signal number for {signal}."),
             };
             AtLine(prefix, n, () => kill(process.Id, number));
@@ -219,7 +240,7 @@ public static class DesktopProgram
         }
     }
 
-    private static Result Run(string file, IReadOnlyList<string> args)
+    private static Result Run(string file, IReadOnlyList<string> args, IReadOnlyDictionary<string, string?> environment)
     {
         var start = new ProcessStartInfo(file)
         {
@@ -228,6 +249,11 @@ public static class DesktopProgram
             UseShellExecute = false,
         };
         foreach (var a in args) start.ArgumentList.Add(a);
+        foreach (var (name, value) in environment)
+        {
+            if (value == null) start.Environment.Remove(name);
+            else start.Environment[name] = value;
+        }
         using var process = Process.Start(start) ?? throw new InvalidOperationException($"Could not start {file}.");
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();

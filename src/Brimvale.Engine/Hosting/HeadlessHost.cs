@@ -130,6 +130,16 @@ public sealed class HeadlessHost : GameHost
         PointerUpAt(canvas);
     }
 
+    /// Press and release on the same spot between two frames, as a quick tap does: one frame.
+    public void QuickClick(Vector2 canvas)
+    {
+        Pointer.QueuePointerEdge(true, canvas);
+        Pointer.QueuePointerEdge(false, canvas);
+        Pointer.PointerPosition = canvas;
+        Pointer.PointerDown = false;
+        Step();
+    }
+
     /// Press at one point, move there in even steps (one frame each), release.
     public void Drag(Vector2 from, Vector2 to, int steps = 8)
     {

@@ -5,7 +5,8 @@ using Brimvale.Engine.Timing;
 namespace Brimvale.Engine.Input;
 
 /// Turns the raw pointer into press, drag, release and click events for handler components.
-/// The host calls Process once per frame, before routines.
+/// The host calls Process once per frame, before routines; presses and releases queued between frames are
+/// handled in order before the frame's own pointer state.
 /// <remarks>
 /// On a press the hit test picks the topmost node under the pointer (see <see cref="PointerHitTest.TopmostAt"/>).
 /// From that node upwards, each family of events goes to the nearest node that handles it:
@@ -93,9 +94,15 @@ public sealed class PointerInput
 
     public void Process(RawInput raw)
     {
-        var position = raw.PointerPosition;
+        // The edges between frames first, in their order, so a press and release within one frame still click.
+        var edges = raw.PointerEdges;
+        for (int i = 0; i < edges.Count; i++) Step(edges[i].Position, edges[i].Down);
+        Step(raw.PointerPosition, raw.PointerDown);
+    }
+
+    private void Step(Vector2 position, bool down)
+    {
         PointerPosition = position;
-        bool down = raw.PointerDown;
         // Presses are edges: a pointer held across a block or a cancel must be released before it presses again.
         bool pressedNow = down && !wasDown;
         wasDown = down;

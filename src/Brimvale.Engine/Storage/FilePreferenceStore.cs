@@ -8,25 +8,41 @@ namespace Brimvale.Engine.Storage;
 /// is renamed aside (see SetAsidePath), logged, and the store starts empty.
 /// Flush never throws: it logs what went wrong, keeps the values in memory,
 /// and reports the outcome through TryFlush and LastFlushSucceeded.
-public sealed class FilePreferenceStore : IPreferenceStore
+/// A read-only store (another process writes the folder) reads the file and
+/// changes nothing in the folder, ever: no clean-up, no setting aside, no flush.
+public sealed class FilePreferenceStore : IPreferenceStore, IStoreHealth
 {
     private readonly object gate = new();
     private readonly ILog log;
     private readonly PreferenceMap map;
-    private readonly bool mayWrite;
+    private readonly string? writeRefusal;
+    private bool refusalLogged;
     private bool dirty;
 
-    public FilePreferenceStore(string path, ILog log)
+    /// The folder's writer: call it only while holding the folder's DataFolderLock (or in a folder no one else uses).
+    public FilePreferenceStore(string path, ILog log) : this(path, log, readOnly: false)
+    {
+    }
+
+    private FilePreferenceStore(string path, ILog log, bool readOnly)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         ArgumentNullException.ThrowIfNull(log);
         FilePath = Path.GetFullPath(path);
         this.log = log;
-        AtomicFile.CleanUpAfterCrash(FilePath);
-        map = Open(out mayWrite);
+        IsReadOnly = readOnly;
+        if (!readOnly) AtomicFile.CleanUpAfterCrash(FilePath);
+        map = Open(readOnly, out writeRefusal);
     }
 
+    /// A store that reads the file as it is and never writes (see the class remarks).
+    public static FilePreferenceStore OpenReadOnly(string path, ILog log) => new(path, log, readOnly: true);
+
     public string FilePath { get; }
+
+    public string FolderPath => Path.GetDirectoryName(FilePath)!;
+
+    public bool IsReadOnly { get; }
 
     /// Where an unreadable store file was moved when this store opened, else null.
     public string? SetAsidePath { get; private set; }
@@ -77,9 +93,11 @@ public sealed class FilePreferenceStore : IPreferenceStore
     {
         lock (gate)
         {
-            if (!mayWrite)
+            if (writeRefusal != null)
             {
-                log.Error($"Preferences not saved: {FilePath} could not be set aside, so it is left untouched.");
+                // Once is enough: the reason holds for the life of the store.
+                if (!refusalLogged) log.Error(writeRefusal);
+                refusalLogged = true;
                 return LastFlushSucceeded = false;
             }
             if (!dirty) return LastFlushSucceeded = true;
@@ -100,9 +118,9 @@ public sealed class FilePreferenceStore : IPreferenceStore
         }
     }
 
-    private PreferenceMap Open(out bool writable)
+    private PreferenceMap Open(bool readOnly, out string? refusal)
     {
-        writable = true;
+        refusal = readOnly ? $"Preferences not saved: another copy of the game writes {Path.GetDirectoryName(FilePath)}." : null;
         if (!File.Exists(FilePath)) return new PreferenceMap();
 
         byte[] bytes;
@@ -119,6 +137,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
         }
 
         log.Error($"Preference store {FilePath} cannot be read ({problem}); starting from defaults.");
+        if (readOnly) return new PreferenceMap();
         try
         {
             SetAsidePath = CorruptFileKeeper.SetAside(FilePath);
@@ -127,7 +146,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Writing now would destroy the only copy of whatever the file holds.
-            writable = false;
+            refusal = $"Preferences not saved: {FilePath} could not be set aside, so it is left untouched.";
             log.Error($"The unreadable preference store could not be set aside ({e.Message}); preferences will not be saved.");
         }
         return new PreferenceMap();

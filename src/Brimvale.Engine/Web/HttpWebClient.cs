@@ -6,9 +6,13 @@ namespace Brimvale.Engine.Web;
 
 /// IWebClient over one HttpClient shared by the whole process (sockets are pooled,
 /// so many clients do not exhaust ports). Each request gets its own time-out,
-/// covering connect, headers and body. Only http and https URLs are sent.
+/// covering connect, headers and body. Only http and https URLs are sent. An answer is read only up to
+/// MaxResponseBytes: a larger one is unusable and the rest of it is never read.
 public sealed class HttpWebClient : IWebClient
 {
+    /// A deal, the time or the remote settings are a few hundred bytes; this leaves room to spare.
+    public const int DefaultMaxResponseBytes = 16 * 1024;
+
     // Time-outs are per request, so the shared client itself never gives up.
     private static readonly HttpClient Shared = new(new SocketsHttpHandler
     {
@@ -25,12 +29,17 @@ public sealed class HttpWebClient : IWebClient
     private readonly MainThreadQueue mainThread;
     private readonly ILog? log;
 
-    public HttpWebClient(MainThreadQueue mainThread, ILog? log = null)
+    public HttpWebClient(MainThreadQueue mainThread, ILog? log = null, int maxResponseBytes = DefaultMaxResponseBytes)
     {
         ArgumentNullException.ThrowIfNull(mainThread);
+        ArgumentOutOfRangeException.ThrowIfNegative(maxResponseBytes);
         this.mainThread = mainThread;
         this.log = log;
+        MaxResponseBytes = maxResponseBytes;
     }
+
+    /// The largest answer body read; a larger one fails the request.
+    public int MaxResponseBytes { get; }
 
     public void Get(string url, double timeoutSeconds, Action<WebResponse> onDone) =>
         Start(HttpMethod.Get, url, null, null, timeoutSeconds, onDone);
@@ -51,7 +60,7 @@ public sealed class HttpWebClient : IWebClient
         try
         {
             await Task.Yield(); // never do the work on the caller's stack
-            response = await SendAsync(method, url, body, contentType, timeoutSeconds);
+            response = await SendAsync(method, url, body, contentType, timeoutSeconds, MaxResponseBytes);
         }
         catch (Exception e)
         {
@@ -61,7 +70,8 @@ public sealed class HttpWebClient : IWebClient
         mainThread.Post(() => onDone(response));
     }
 
-    private static async Task<WebResponse> SendAsync(HttpMethod method, string url, string? body, string? contentType, double timeoutSeconds)
+    private static async Task<WebResponse> SendAsync(
+        HttpMethod method, string url, string? body, string? contentType, double timeoutSeconds, int maxBytes)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
             return WebResponse.Failure($"not an http or https URL: '{url}'");
@@ -81,8 +91,9 @@ public sealed class HttpWebClient : IWebClient
         try
         {
             using var answer = await Shared.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timeout.Token);
-            string text = await answer.Content.ReadAsStringAsync(timeout.Token);
             int status = (int)answer.StatusCode;
+            string? text = await LimitedBody.ReadAsync(answer.Content, maxBytes, timeout.Token);
+            if (text is null) return WebResponse.TooLarge(status, maxBytes);
             return answer.IsSuccessStatusCode ? WebResponse.Ok(text, status) : WebResponse.HttpError(status, text);
         }
         catch (OperationCanceledException) when (timeout.IsCancellationRequested)

@@ -11,6 +11,10 @@ public sealed record WebResponse(bool Success, int StatusCode, string Text, stri
 
     public static WebResponse Failure(string error) => new(false, 0, "", error, false);
 
+    /// An answer whose body passed the client's limit: nothing of it is kept.
+    public static WebResponse TooLarge(int statusCode, int limit) =>
+        new(false, statusCode, "", $"the answer is larger than {limit} bytes", false);
+
     public static WebResponse TimeOut(double seconds) =>
         new(false, 0, "", $"no answer within {seconds:0.###} s", true);
 }

@@ -26,6 +26,11 @@ public sealed class RecordStore
 
     public ILog Log { get; }
 
+    /// The side keys under which unreadable texts were kept (or found kept) since this store was made.
+    public IReadOnlyCollection<string> KeptAside => keptAside;
+
+    private readonly HashSet<string> keptAside = new(StringComparer.Ordinal);
+
     /// The store the records' Instance and Save() use, set by <see cref="Install"/>; null before.
     public static RecordStore? Current => Singletons.Get<RecordStore>();
 
@@ -94,9 +99,11 @@ public sealed class RecordStore
             string side = UnreadableKey(key, n);
             if (Store.HasKey(side))
             {
-                if (Store.GetString(side, "") == text) return side;
-                continue;
+                if (Store.GetString(side, "") != text) continue;
+                keptAside.Add(side);
+                return side;
             }
+            keptAside.Add(side);
             Store.SetString(side, text);
             Log.Error($"The unreadable {key} text was kept under \"{side}\".");
             return side;

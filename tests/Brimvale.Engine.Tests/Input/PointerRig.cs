@@ -37,10 +37,12 @@ internal sealed class PointerRig
         return node;
     }
 
-    public void Frame(Vector2 position, bool down, double seconds = FrameSeconds)
+    /// One frame whose pointer ends at position and down, after the given presses and releases in between.
+    public void Frame(Vector2 position, bool down, double seconds = FrameSeconds, params PointerEdge[] between)
     {
         clock.Advance(seconds);
         Time.Step(clock.CurrentTime);
+        foreach (var edge in between) Raw.AddPointerEdge(edge.Down, edge.Position);
         Raw.PointerPosition = position;
         Raw.PointerDown = down;
         Pointer.Process(Raw);

@@ -112,7 +112,9 @@ public sealed class FilePreferenceStoreTests : IDisposable
             first.SetInt("n", 3);
             first.Flush();
         }
+        // Left by the temp names of earlier versions and of this one.
         File.WriteAllText(folder.StoreFile + ".tmp", "{\"format\": \"brimvale-prefer");
+        File.WriteAllText(AtomicFile.NewTempPathFor(folder.StoreFile), "{\"format\": \"brimvale-prefer");
 
         var store = Open();
 
@@ -129,8 +131,10 @@ public sealed class FilePreferenceStoreTests : IDisposable
         store.Flush();
         byte[] oldBytes = File.ReadAllBytes(folder.StoreFile);
 
-        // A folder where the temp file must go makes every write fail, even for root.
-        Directory.CreateDirectory(folder.StoreFile + ".tmp");
+        // A file where the folder must be makes every write fail, even for root.
+        string away = folder.Path + "-away";
+        Directory.Move(folder.Path, away);
+        File.WriteAllText(folder.Path, "not a folder");
         store.SetInt("n", 2);
         store.SetString("s", "new");
 
@@ -140,11 +144,13 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.False(saved);
         Assert.False(store.LastFlushSucceeded);
         Assert.Contains(log.Lines, l => l.StartsWith("ERROR") && l.Contains("not saved"));
-        Assert.Equal(oldBytes, File.ReadAllBytes(folder.StoreFile));
+        Assert.Equal(oldBytes, File.ReadAllBytes(Path.Combine(away, "preferences.store")));
+        Assert.Equal(["preferences.store"], Directory.GetFileSystemEntries(away).Select(Path.GetFileName));
         Assert.Equal(2, store.GetInt("n"));
         Assert.Equal("new", store.GetString("s"));
 
-        Directory.Delete(folder.StoreFile + ".tmp");
+        File.Delete(folder.Path);
+        Directory.Move(away, folder.Path);
         Assert.True(store.TryFlush());
         Assert.True(store.LastFlushSucceeded);
         var reopened = new FilePreferenceStore(folder.StoreFile, new MemoryLog());

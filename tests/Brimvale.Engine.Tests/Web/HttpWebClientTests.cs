@@ -66,6 +66,55 @@ public sealed class HttpWebClientTests
         Assert.Single(server.Received); // the request did reach the server
     }
 
+    [Theory]
+    // body size, whether the headers declare it, whether the client takes it (its limit is 16 KB)
+    [InlineData(16 * 1024, true, true)]
+    [InlineData(16 * 1024, false, true)]
+    [InlineData(16 * 1024 + 1, true, false)]
+    [InlineData(16 * 1024 + 1, false, false)]
+    public void An_answer_is_taken_up_to_the_limit_and_refused_past_it(int size, bool declared, bool taken)
+    {
+        using var server = LoopbackHttpServer.Streaming(size, declared);
+
+        var response = Delivery.RunOnce(queue, done => client.Get(server.Url("/deal"), 5, done));
+
+        Assert.Equal(HttpWebClient.DefaultMaxResponseBytes, client.MaxResponseBytes);
+        Assert.Equal(taken, response.Success);
+        Assert.Equal(taken ? size : 0, response.Text.Length);
+        if (!taken) Assert.Contains("larger than 16384 bytes", response.Error);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_huge_answer_is_refused_without_being_read(bool declared)
+    {
+        const long huge = 256L * 1024 * 1024;
+        using var server = LoopbackHttpServer.Streaming(huge, declared);
+
+        var response = Delivery.RunOnce(queue, done => client.Get(server.Url("/deal"), 30, done));
+
+        Assert.False(response.Success);
+        Assert.False(response.TimedOut);
+        Assert.Equal("", response.Text);
+        // The client hung up early: the server could only fill the connection's buffers, never the whole body.
+        Assert.True(server.WaitUntilServed(TimeSpan.FromSeconds(20)), "the server was still sending");
+        Assert.True(server.BodyBytesSent < 32L * 1024 * 1024, $"{server.BodyBytesSent} of {huge} bytes were sent: the answer was read on");
+    }
+
+    [Fact]
+    public void The_limit_is_a_setting_of_the_client()
+    {
+        var small = new HttpWebClient(queue, maxResponseBytes: 100);
+        using var server = LoopbackHttpServer.Answering(200, new string('d', 101));
+
+        var response = Delivery.RunOnce(queue, done => small.Get(server.Url("/"), 5, done));
+
+        Assert.False(response.Success);
+        Assert.Equal(200, response.StatusCode);
+        Assert.Contains("larger than 100 bytes", response.Error);
+    }
+
     [Fact]
     public void A_server_that_answers_garbage_fails_once_without_timing_out()
     {

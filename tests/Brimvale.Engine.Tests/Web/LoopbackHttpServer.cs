@@ -10,16 +10,63 @@ public sealed class LoopbackHttpServer : IDisposable
 {
     private readonly TcpListener listener = new(IPAddress.Loopback, 0);
     private readonly CancellationTokenSource stop = new();
-    private readonly Func<ReceivedRequest, byte[]?> answer;
+    // Writes the answer; false holds the connection open without one.
+    private readonly Func<ReceivedRequest, NetworkStream, CancellationToken, Task<bool>> reply;
     private readonly List<TcpClient> connections = new();
     private readonly List<ReceivedRequest> received = new();
+    private readonly List<Task> serving = new();
+    private long bodyBytesSent;
 
     /// answer returns the raw bytes to send, or null to never answer.
     public LoopbackHttpServer(Func<ReceivedRequest, byte[]?> answer)
+        : this(async (request, stream, token) =>
+        {
+            byte[]? bytes = answer(request);
+            if (bytes is null) return false;
+            await stream.WriteAsync(bytes, token);
+            return true;
+        })
     {
-        this.answer = answer;
+    }
+
+    private LoopbackHttpServer(Func<ReceivedRequest, NetworkStream, CancellationToken, Task<bool>> reply)
+    {
+        this.reply = reply;
         listener.Start();
         _ = AcceptLoop();
+    }
+
+    /// Answers 200 with a body of bodyBytes bytes, written block by block as fast as the client takes them;
+    /// with declareLength the headers say how long it is, else it runs until the connection closes.
+    public static LoopbackHttpServer Streaming(long bodyBytes, bool declareLength)
+    {
+        LoopbackHttpServer? server = null;
+        server = new LoopbackHttpServer(async (_, stream, token) =>
+        {
+            string length = declareLength ? $"Content-Length: {bodyBytes}\r\n" : "";
+            await stream.WriteAsync(Encoding.ASCII.GetBytes($"HTTP/1.1 200 OK\r\nContent-Type: text/plain\r\n{length}Connection: close\r\n\r\n"), token);
+            var block = new byte[64 * 1024];
+            Array.Fill(block, (byte)'x');
+            for (long left = bodyBytes; left > 0; left -= block.Length)
+            {
+                int n = (int)Math.Min(block.Length, left);
+                await stream.WriteAsync(block.AsMemory(0, n), token);
+                Interlocked.Add(ref server!.bodyBytesSent, n);
+            }
+            return true;
+        });
+        return server;
+    }
+
+    /// Body bytes a streaming server got onto the connection (written into the socket, not necessarily read).
+    public long BodyBytesSent => Interlocked.Read(ref bodyBytesSent);
+
+    /// Waits until every connection so far has been answered or dropped.
+    public bool WaitUntilServed(TimeSpan limit)
+    {
+        Task[] all;
+        lock (serving) all = serving.ToArray();
+        return Task.WaitAll(all, limit);
     }
 
     public static LoopbackHttpServer Answering(int status, string body) =>
@@ -69,7 +116,8 @@ public sealed class LoopbackHttpServer : IDisposable
                 return;
             }
             lock (connections) connections.Add(client);
-            _ = Serve(client);
+            var served = Serve(client);
+            lock (serving) serving.Add(served);
         }
     }
 
@@ -80,9 +128,7 @@ public sealed class LoopbackHttpServer : IDisposable
             var stream = client.GetStream();
             var request = await ReadRequest(stream);
             lock (received) received.Add(request);
-            byte[]? reply = answer(request);
-            if (reply is null) return; // hold the connection open, never answering
-            await stream.WriteAsync(reply, stop.Token);
+            if (!await reply(request, stream, stop.Token)) return; // hold the connection open, never answering
             client.Client.Shutdown(SocketShutdown.Both);
             client.Dispose();
         }

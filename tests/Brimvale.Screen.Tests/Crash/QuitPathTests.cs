@@ -3,7 +3,7 @@ using System.Text.RegularExpressions;
 
 namespace Brimvale.Screen.Tests.Crash;
 
-/// The ways a headless run ends on purpose (its frame limit, a terminate signal, an interrupt) all go through the
+/// The ways a headless run ends on purpose (its frame limit, a terminate signal, an interrupt, the terminal closing) all go through the
 /// quit path: exit 0 with the last flush done, and the store holding what it reported.
 public sealed class QuitPathTests : IDisposable
 {
@@ -11,7 +11,7 @@ public sealed class QuitPathTests : IDisposable
 
     public void Dispose() => folder.Delete(recursive: true);
 
-    public static TheoryData<string> Endings => new() { "frames", "SIGTERM", "SIGINT" };
+    public static TheoryData<string> Endings => new() { "frames", "SIGTERM", "SIGINT", "SIGHUP" };
 
     [Theory]
     [MemberData(nameof(Endings))]

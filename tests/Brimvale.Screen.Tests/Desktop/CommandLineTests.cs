@@ -76,9 +76,17 @@ public sealed class CommandLineTests
     [InlineData("--width 20000 --height 540", "--width needs a whole number from 360 to 16384")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs a window; it cannot go with --headless")]
     [InlineData("--width 360 --height 540 --headless", "they cannot go with --headless")]
-    public void AMistakeIsRefusedWithAMessageThatNamesIt(string args, string message)
+    public void AMistakeIsRefusedWithAMessageThatNamesIt(string args, string message) => AssertRefused(Split(args), message);
+
+    [Theory]
+    [InlineData("")]
+    [InlineData(" ")]
+    public void AnEmptyDataFolderIsRefusedRatherThanTakenForTheDefault(string folder) =>
+        AssertRefused(["--headless", "--data-dir", folder], "--data-dir needs a folder name");
+
+    private static void AssertRefused(string[] args, string message)
     {
-        var (options, error) = CommandLine.Parse(Split(args));
+        var (options, error) = CommandLine.Parse(args);
 
         Assert.Null(options);
         Assert.NotNull(error);

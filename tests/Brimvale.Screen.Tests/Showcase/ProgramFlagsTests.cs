@@ -20,9 +20,11 @@ public sealed class ProgramFlagsTests
     [InlineData("--fullscreen", "Unknown option '--fullscreen'")]
     [InlineData("--frames", "--frames needs a value")]
     [InlineData("--width 800", "--width and --height go together")]
+    [InlineData("--headless|--data-dir|", "--data-dir needs a folder name")]
     public void AMistakeOnTheCommandLineExitsTwoWithTheUsageOnStandardError(string args, string message)
     {
-        var run = DesktopProgram.RunWithoutDisplay(args.Split(' '));
+        // '|' splits the cases that hold an empty argument; the others split at spaces.
+        var run = DesktopProgram.RunWithoutDisplay(args.Contains('|') ? args.Split('|') : args.Split(' '));
 
         Assert.True(run.ExitCode == 2, run.ToString());
         Assert.Contains(message, run.StdErr);
