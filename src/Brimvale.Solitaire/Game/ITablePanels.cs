@@ -8,6 +8,9 @@ public interface ITablePanels
 
     void ShowSettings();
 
+    /// Asks before the application quits.
+    void ShowQuit();
+
     void ShowGameOver();
 
     void ShowAutoCompleteOffer();

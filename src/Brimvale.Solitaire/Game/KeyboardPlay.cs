@@ -42,7 +42,7 @@ public sealed class KeyboardPlay : Component
         if (input.PointerDown && cursor.ActiveSelf) cursor.SetActive(false);
         // A screen over the table (its back-key entry sits above the table's) takes the keys, not the table.
         if (BackKeyManager.Init is { } keys && keys.Stack.Count > 1) return;
-        if (input.WasKeyPressed(Key.N)) { table.DealNewGame(); return; }
+        if (input.WasKeyPressed(Key.N)) { NewGame(); return; }
         if (input.WasKeyPressed(Key.U) || (input.ControlDown && input.WasKeyPressed(Key.Z))) { table.OnPopStepRelease(); return; }
         if (input.WasKeyPressed(Key.Space) || input.WasKeyPressed(Key.D)) { DrawOrRecycle(); return; }
         if (input.WasKeyPressed(Key.H)) { table.OnHintRelease(); return; }
@@ -54,6 +54,13 @@ public sealed class KeyboardPlay : Component
         else if (input.WasKeyPressed(Key.Down)) Step(0, -1);
         else if (input.WasKeyPressed(Key.Enter)) Enter();
         if (cursor.ActiveSelf) PlaceCursor();
+    }
+
+    // A fresh deal is replaced at once; a game with moves made asks through the new-game panel.
+    private void NewGame()
+    {
+        if (table.MoveMade) table.OnStartGameRelease();
+        else table.DealNewGame();
     }
 
     public void DrawOrRecycle()

@@ -249,11 +249,22 @@ public sealed class NewGamePage : Singleton<NewGamePage>, ICardTable
         Panels.ShowSettings();
     }
 
-    /// The table's back-key entry: the back key on the table quits the game.
+    /// A game is under way and the player has made a move: throwing it away asks first.
+    public bool MoveMade
+    {
+        get
+        {
+            var game = GameData.Instance;
+            return game.steps > 0 && game.state is GameState.Playing or GameState.Pause;
+        }
+    }
+
+    /// The table's back-key entry: quits at once on a fresh deal, and asks first once a move was made.
     public bool BackKeyPressed(string key)
     {
         _ = key;
-        Tree.Services.Application.Quit();
+        if (MoveMade) Panels.ShowQuit();
+        else Tree.Services.Application.Quit();
         return false;
     }
 }

@@ -12,6 +12,8 @@ public sealed class TablePanels : ITablePanels
 
     public void ShowSettings() => SettingPanel.ShowFor(Table);
 
+    public void ShowQuit() => Dialogs.QuitPanel.ShowIn(Table.Tree);
+
     public void ShowGameOver() => GameOverPanel.ShowFor(Table);
 
     public void ShowAutoCompleteOffer() => AutoCompeltePanel.ShowFor(Table);

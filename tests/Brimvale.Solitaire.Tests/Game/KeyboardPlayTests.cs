@@ -89,7 +89,9 @@ public sealed class KeyboardPlayTests
         rig.Host.Pointer.HoldKey(Key.LeftControl, false);
         Assert.Empty(t.OpenCardsList);
 
+        // Moves were made, so N asks through the new-game panel first.
         Keys(rig, Key.N);
+        Brimvale.Solitaire.UI.Dialogs.NewGamePanel.Instance!.OnClick(1);
         rig.RunDeal();
         Assert.Equal(52, t.allCardsList.Count);
         Assert.Equal(24, t.washedCardsList.Count);

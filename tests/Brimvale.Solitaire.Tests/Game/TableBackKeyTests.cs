@@ -22,4 +22,34 @@ public sealed class TableBackKeyTests
         rig.Host.TapKey(Key.Escape);
         Assert.True(rig.Host.QuitRequested);
     }
+
+    [Fact]
+    public void OnceAMoveIsMadeTheBackKeyAndNAskFirstThroughTheirPanels()
+    {
+        using var rig = new TableRig();
+        rig.NewGame();
+        var t = rig.Table;
+        // A fresh deal: N deals another at once.
+        rig.Host.TapKey(Key.N);
+        Assert.Null(Brimvale.Solitaire.UI.Dialogs.NewGamePanel.Instance);
+
+        rig.RunDeal();
+        t.ClickCardBackToOpen(t.washedCardsList[^1]);
+        rig.Host.TapKey(Key.Escape);
+        Assert.False(rig.Host.QuitRequested);
+        var quit = Brimvale.Solitaire.UI.Dialogs.QuitPanel.Instance!;
+        Assert.True(quit.Node.ActiveSelf);
+        rig.Host.TapKey(Key.Escape);
+        Assert.True(quit.IsDestroyed);
+        Assert.False(rig.Host.QuitRequested);
+
+        rig.Host.TapKey(Key.N);
+        Assert.NotNull(Brimvale.Solitaire.UI.Dialogs.NewGamePanel.Instance);
+        Assert.Single(t.StepActions);
+
+        rig.Host.TapKey(Key.Escape);
+        rig.Host.TapKey(Key.Escape);
+        Brimvale.Solitaire.UI.Dialogs.QuitPanel.Instance!.OnClick(2);
+        Assert.True(rig.Host.QuitRequested);
+    }
 }

@@ -20,14 +20,15 @@ public sealed class HelpPanel : DocumentPanel<HelpPanel>
         "\u2022 Double click the table to collect every card that can go to the foundations.\n" +
         "\n" +
         Heading("Keys") +
-        "\u2022 N  new game\n" +
+        "\u2022 N  new game (asks first once you have moved)\n" +
         "\u2022 U or Ctrl+Z  undo\n" +
         "\u2022 H  hint\n" +
         "\u2022 Space or D  draw from the stock\n" +
         "\u2022 A  collect all\n" +
         "\u2022 Arrow keys and Enter  play with the keyboard: pick a card, then its place\n" +
+        "\u2022 M  menu\n" +
         "\u2022 F11  full screen\n" +
-        "\u2022 Esc  close the top window, or leave the game",
+        "\u2022 Esc  close the top window, or leave the game (asks first once you have moved)",
     };
 
     protected override string PanelName => BackKeyName;
