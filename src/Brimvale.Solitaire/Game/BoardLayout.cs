@@ -4,7 +4,6 @@ using Brimvale.Engine.Routines;
 using Brimvale.Engine.Tweening;
 using Brimvale.Solitaire.Data;
 using Brimvale.Engine.Hosting;
-using Brimvale.Solitaire.Shell;
 using Brimvale.Solitaire.Controls;
 
 namespace Brimvale.Solitaire.Game;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Brimvale.Engine.Rendering;
 using Brimvale.Engine.Scene;
 using Brimvale.Solitaire.Effects;
-using Brimvale.Solitaire.Shell;
 using Brimvale.Solitaire.Controls;
 
 namespace Brimvale.Solitaire.Game;

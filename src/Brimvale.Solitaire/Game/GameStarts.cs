@@ -1,6 +1,5 @@
 using Brimvale.Engine.Hosting;
 using Brimvale.Solitaire.Data;
-using Brimvale.Solitaire.Shell;
 using Brimvale.Solitaire.Controls;
 
 namespace Brimvale.Solitaire.Game;

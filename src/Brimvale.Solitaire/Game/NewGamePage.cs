@@ -1,7 +1,6 @@
 using System.Numerics;
 using Brimvale.Engine.Scene;
 using Brimvale.Solitaire.Data;
-using Brimvale.Solitaire.Shell;
 using Brimvale.Solitaire.Controls;
 
 namespace Brimvale.Solitaire.Game;

@@ -4,7 +4,6 @@ using Brimvale.Engine.Scene;
 using Brimvale.Engine.Tweening;
 using Brimvale.Solitaire.Data;
 using Brimvale.Solitaire.Effects;
-using Brimvale.Solitaire.Shell;
 using Brimvale.Solitaire.Controls;
 
 namespace Brimvale.Solitaire.Game;

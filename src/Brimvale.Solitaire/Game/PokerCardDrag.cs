@@ -1,6 +1,5 @@
 using System.Numerics;
 using Brimvale.Engine.Input;
-using Brimvale.Solitaire.Shell;
 using Brimvale.Solitaire.Controls;
 
 namespace Brimvale.Solitaire.Game;

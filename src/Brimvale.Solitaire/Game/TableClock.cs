@@ -1,6 +1,5 @@
 using Brimvale.Engine.Rendering;
 using Brimvale.Solitaire.Data;
-using Brimvale.Solitaire.Shell;
 using Brimvale.Solitaire.Controls;
 
 namespace Brimvale.Solitaire.Game;

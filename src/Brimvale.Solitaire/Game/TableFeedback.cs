@@ -1,7 +1,6 @@
 using Brimvale.Engine.Hosting;
 using Brimvale.Engine.Routines;
 using Brimvale.Engine.Scene;
-using Brimvale.Solitaire.Shell;
 using Brimvale.Solitaire.Controls;
 
 namespace Brimvale.Solitaire.Game;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Brimvale.Solitaire.Data;
-using Brimvale.Solitaire.Shell;
 using Brimvale.Solitaire.Controls;
 
 namespace Brimvale.Solitaire.Game;

@@ -4,9 +4,6 @@ using Brimvale.Engine.Rendering;
 using Brimvale.Engine.Resources;
 using Brimvale.Engine.Scene;
 using Brimvale.Solitaire.Effects;
-using Brimvale.Solitaire.Guidance;
-using Brimvale.Solitaire.Shell;
-using Brimvale.Solitaire.UI;
 using Brimvale.Solitaire.Controls;
 
 namespace Brimvale.Solitaire.Game;

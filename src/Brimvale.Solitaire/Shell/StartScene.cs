@@ -1,7 +1,6 @@
 using System.Numerics;
 using Brimvale.Engine;
 using Brimvale.Engine.Scene;
-using Brimvale.Solitaire.UI;
 using Brimvale.Solitaire.Controls;
 
 namespace Brimvale.Solitaire.Shell;

@@ -1,3 +1,4 @@
+using Brimvale.Solitaire.Controls;
 using System.Numerics;
 using Brimvale.Engine.Rendering;
 using Brimvale.Solitaire.UI;

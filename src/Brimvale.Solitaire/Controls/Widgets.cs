@@ -4,7 +4,7 @@ using Brimvale.Engine.Rendering;
 using Brimvale.Engine.Resources;
 using Brimvale.Engine.Scene;
 
-namespace Brimvale.Solitaire.UI;
+namespace Brimvale.Solitaire.Controls;
 
 /// Small builders for the nodes screens are made of: pictures, labels and plain blockers.
 public static class Widgets
