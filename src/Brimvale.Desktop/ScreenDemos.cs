@@ -16,7 +16,7 @@ public static class ScreenDemos
 {
     public static readonly string[] Names =
         { "hint", "game-over", "autocomplete", "win", "settings", "settings-keys", "card-back", "card-face", "background", "celebration", "unlock", "looks",
-          "new-game-panel", "alert", "help", "rules", "rules-2", "privacy", "quit", "rate", "toast", "menu" };
+          "new-game-panel", "alert", "help", "rules", "rules-2", "privacy", "quit", "rate", "toast", "menu", "keys" };
 
     private sealed class Script : Component
     {
@@ -37,7 +37,7 @@ public static class ScreenDemos
         Dictionary<int, string>? board = name switch
         {
             "hint" or "settings" or "settings-keys" or "card-back" or "card-face" or "background" or "celebration" or "unlock" or "looks" => null,
-            "new-game-panel" or "alert" or "help" or "rules" or "rules-2" or "privacy" or "quit" or "rate" or "toast" or "menu" => null,
+            "new-game-panel" or "alert" or "help" or "rules" or "rules-2" or "privacy" or "quit" or "rate" or "toast" or "menu" or "keys" => null,
             // Every column top, the waste and a recycle are stuck: no move is left.
             "game-over" => new()
             {
@@ -76,6 +76,8 @@ public static class ScreenDemos
                 "menu" => _ => UiManager.Instance?.OnMenuBtnClick(),
                 // The keyboard focus, three rows down (the first arrow only shows it).
                 "settings-keys" => t => { SettingPanel.ShowFor(t); t.StartRoutine(PressKeys(t, Engine.Input.Key.Down, 4)); },
+                // Keyboard play: a card picked up from column 3 and the cursor on column 5.
+                "keys" => t => t.StartRoutine(HoldFromTheKeyboard(t)),
                 "card-back" => t => CardBackPanel.ShowUnder(SettingPanel.ShowFor(t).Node.Parent!),
                 "card-face" => t => CardFacePanel.ShowUnder(SettingPanel.ShowFor(t).Node.Parent!),
                 "background" => t => BackGroundPanel.ShowUnder(SettingPanel.ShowFor(t).Node.Parent!),
@@ -118,6 +120,17 @@ public static class ScreenDemos
             yield return null;
             t.Tree.Services.Input.PressKey(key);
         }
+    }
+
+    private static System.Collections.IEnumerator HoldFromTheKeyboard(NewGamePage t)
+    {
+        while (GameData.Instance.state != GameState.Playing) yield return null;
+        // After the first layout pass, which puts any lifted card back.
+        yield return new Engine.Routines.WaitForSeconds(1);
+        var keyboard = t.Scene.Keyboard;
+        keyboard.MoveCursorTo(3);
+        keyboard.Enter();
+        keyboard.MoveCursorTo(5);
     }
 
     private static string Run(string suit, int upTo) => string.Join(" ", Enumerable.Range(1, upTo).Select(n => $"{n}|{suit}"));

@@ -14,32 +14,39 @@ namespace Brimvale.Solitaire.Game;
 public sealed class KeyboardPlay : Component
 {
     public static readonly Color CursorColor = Color.FromRgb(0xFFD54A);
-    public static readonly Color HeldColor = Color.FromRgb(0x7CE0FF);
+    public static readonly Color HeldColor = Color.FromRgb(0x4FD8FF);
+
+    /// How far cards picked up from the keyboard rise above their pile, so the hand shows what it holds.
+    public const float LiftHeight = 16;
+    private const float cursorThickness = 7, heldThickness = 5;
 
     /// Where the highlight is: a pile number, and for a column how many cards down from the top (0 = top card).
     public int CursorPile { get; private set; } = Piles.Stock;
     public int CursorDepth { get; private set; }
-    public bool CursorVisible => cursor.ActiveSelf;
+    public bool CursorVisible => cursor.Visible;
+
+    /// Where the cursor's outline lies and how large it is (card-area units), for tests.
+    public (Vector2 Center, Vector2 Size) CursorArea { get; private set; }
 
     private NewGamePage table = null!;
-    private Node cursor = null!;
-    private Image cursorImage = null!;
+    private OutlineFrame cursor = null!;
+    private OutlineFrame heldOutline = null!;
+    private readonly List<PokerCard> lifted = new();
 
     public void Attach(NewGamePage owner, Node area)
     {
         table = owner;
-        cursor = area.AddChild("KeyboardCursor");
-        cursor.Size = AppConfig.CardSize + new Vector2(12, 12);
-        cursorImage = cursor.AddComponent<Image>();
-        cursorImage.Sprite = owner.Tree.Services.Resources.LoadSprite("texturesnew/TRoot/slot");
-        cursorImage.Color = CursorColor;
-        cursor.SetActive(false);
+        var res = owner.Tree.Services.Resources;
+        cursor = new OutlineFrame(area, "KeyboardCursor", res, cursorThickness);
+        heldOutline = new OutlineFrame(area, "KeyboardHeld", res, heldThickness);
     }
 
     protected override void Update()
     {
         var input = Tree.Services.Input;
-        if (input.PointerDown && cursor.ActiveSelf) cursor.SetActive(false);
+        if (input.PointerDown && cursor.Visible) cursor.Hide();
+        if (lifted.Count > 0 && !table.SelectedCardsList.SequenceEqual(lifted)) lifted.Clear();
+        ShowHeld();
         // A screen over the table (its back-key entry sits above the table's) takes the keys, not the table.
         if (BackKeyManager.Init is { } keys && keys.Stack.Count > 1) return;
         if (input.WasKeyPressed(Key.N)) { NewGame(); return; }
@@ -53,7 +60,7 @@ public sealed class KeyboardPlay : Component
         else if (input.WasKeyPressed(Key.Up)) Step(0, 1);
         else if (input.WasKeyPressed(Key.Down)) Step(0, -1);
         else if (input.WasKeyPressed(Key.Enter)) Enter();
-        if (cursor.ActiveSelf) PlaceCursor();
+        if (cursor.Visible) PlaceCursor();
     }
 
     // A fresh deal is replaced at once; a game with moves made asks through the new-game panel.
@@ -78,9 +85,9 @@ public sealed class KeyboardPlay : Component
     // face-up cards and between the rows.
     private void Step(int dx, int dy)
     {
-        if (!cursor.ActiveSelf)
+        if (!cursor.Visible)
         {
-            cursor.SetActive(true);
+            PlaceCursor();
             return;
         }
         if (dx != 0)
@@ -119,23 +126,57 @@ public sealed class KeyboardPlay : Component
         _ => table.Scene.dealcardbgground[pile].LocalPosition,
     };
 
+    // The cursor outlines the whole run it would take: from the chosen card of a column to its top.
     private void PlaceCursor()
     {
-        var position = Anchor(CursorPile);
+        var top = Anchor(CursorPile);
+        var bottom = top;
         if (Piles.IsColumn(CursorPile))
         {
             var column = table.DealCardsTotalList[CursorPile];
-            if (column.Count > 0) position = column[Math.Max(0, column.Count - 1 - CursorDepth)].TargetPosition;
+            if (column.Count > 0)
+            {
+                top = column[Math.Max(0, column.Count - 1 - CursorDepth)].TargetPosition;
+                bottom = column[^1].TargetPosition;
+            }
         }
-        cursor.LocalPosition = position;
-        cursor.SetAsLastSibling();
-        cursorImage.Color = table.SelectedCardsList.Count > 0 ? HeldColor : CursorColor;
+        var (center, size) = Around(top, bottom);
+        CursorArea = (center, size);
+        cursor.Show(center, size, CursorColor);
+    }
+
+    // The area of cards from the one at `top` down to the one at `bottom` (same column), a little margin round it.
+    private static (Vector2 Center, Vector2 Size) Around(Vector2 top, Vector2 bottom)
+    {
+        var card = AppConfig.CardSize;
+        float span = MathF.Abs(top.Y - bottom.Y);
+        return ((top + bottom) / 2, new Vector2(card.X + 6, card.Y + span + 6));
+    }
+
+    // Cards held from the keyboard stay lifted and outlined until they are put down or put back.
+    private void ShowHeld()
+    {
+        if (lifted.Count == 0 || table.SelectedCardsList.Count == 0)
+        {
+            heldOutline.Hide();
+            return;
+        }
+        var (center, size) = Around(lifted[0].CurrentPosition, lifted[^1].CurrentPosition);
+        heldOutline.Show(center, size, HeldColor);
+    }
+
+    private void Lift()
+    {
+        lifted.Clear();
+        lifted.AddRange(table.SelectedCardsList);
+        foreach (var card in lifted) card.CurrentPosition += new Vector2(0, LiftHeight);
+        ShowHeld();
     }
 
     /// Picks up at the highlight, or puts the held cards down there.
     public void Enter()
     {
-        if (!cursor.ActiveSelf) { cursor.SetActive(true); return; }
+        if (!cursor.Visible) { PlaceCursor(); return; }
         if (GameData.Instance.state != GameState.Playing) return;
         var held = table.SelectedCardsList;
         if (held.Count == 0)
@@ -144,9 +185,11 @@ public sealed class KeyboardPlay : Component
             var card = CardAtCursor();
             if (card == null) return;
             card.OnSeclected();
+            if (table.SelectedCardsList.Count > 0) Lift();
             CursorDepth = 0;
             return;
         }
+        lifted.Clear();
         int origin = held[0].CardColumn;
         if (CursorPile == origin) table.Hand.OnPlayerRelease(origin, TableHand.FromDropPosition, true, false, false);
         else table.Hand.OnPlayerRelease(TableHand.FromDropPosition, CursorPile, false, false, true);
@@ -167,7 +210,6 @@ public sealed class KeyboardPlay : Component
     /// Moves the highlight to a pile (for tests and tools).
     public void MoveCursorTo(int pile, int depth = 0)
     {
-        cursor.SetActive(true);
         CursorPile = pile;
         CursorDepth = depth;
         PlaceCursor();

@@ -42,6 +42,33 @@ public sealed class KeyboardPlayTests
     }
 
     [Fact]
+    public void TheCursorOutlinesTheWholeRunAndTheHeldRunRisesOutlinedUntilPutDown()
+    {
+        using var rig = Board(new() { [0] = "#4|Club 9|Heart 8|Spade", [3] = "10|Club", [Piles.Stock] = "2|Diamond" });
+        var t = rig.Table;
+        var kb = t.Scene.Keyboard;
+        kb.MoveCursorTo(0);
+        var oneCard = kb.CursorArea;
+        Keys(rig, Key.Up);
+        var run = kb.CursorArea;
+        // Taking two cards, the outline reaches from the nine down over the eight.
+        Assert.Equal(oneCard.Size.Y + t.Geometry.dealcardAreaIntervalY, run.Size.Y, 3);
+        Assert.True(run.Center.Y > oneCard.Center.Y);
+
+        var homes = t.DealCardsTotalList[0].Skip(1).Select(c => c.CurrentPosition).ToArray();
+        Keys(rig, Key.Enter);
+        Assert.Equal(homes.Select(h => h + new System.Numerics.Vector2(0, KeyboardPlay.LiftHeight)), t.SelectedCardsList.Select(c => c.CurrentPosition));
+        var held = t.Scene.CardArea.Find("KeyboardHeld")!;
+        Assert.True(held.ActiveSelf);
+
+        // Enter on its own column is a tap: the run goes down and the outline with it.
+        Keys(rig, Key.Enter);
+        Settle(rig);
+        Assert.Empty(t.SelectedCardsList);
+        Assert.False(held.ActiveSelf);
+    }
+
+    [Fact]
     public void EnterOnTheOriginIsATapAndARefusedDropPutsTheCardsBack()
     {
         using var rig = Board(new() { [2] = "1|Heart", [4] = "7|Spade", [Piles.Stock] = "2|Diamond" });
