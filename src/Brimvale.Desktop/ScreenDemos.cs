@@ -16,7 +16,7 @@ public static class ScreenDemos
 {
     public static readonly string[] Names =
         { "hint", "game-over", "autocomplete", "win", "settings", "settings-keys", "card-back", "card-face", "background", "celebration", "unlock", "looks",
-          "new-game-panel", "alert", "help", "rules", "rules-2", "privacy", "quit", "rate", "toast", "menu", "keys" };
+          "new-game-panel", "alert", "help", "rules", "rules-2", "privacy", "quit", "rate", "toast", "menu", "keys", "menu-keys" };
 
     private sealed class Script : Component
     {
@@ -37,7 +37,7 @@ public static class ScreenDemos
         Dictionary<int, string>? board = name switch
         {
             "hint" or "settings" or "settings-keys" or "card-back" or "card-face" or "background" or "celebration" or "unlock" or "looks" => null,
-            "new-game-panel" or "alert" or "help" or "rules" or "rules-2" or "privacy" or "quit" or "rate" or "toast" or "menu" or "keys" => null,
+            "new-game-panel" or "alert" or "help" or "rules" or "rules-2" or "privacy" or "quit" or "rate" or "toast" or "menu" or "keys" or "menu-keys" => null,
             // Every column top, the waste and a recycle are stuck: no move is left.
             "game-over" => new()
             {
@@ -74,6 +74,8 @@ public static class ScreenDemos
                 "autocomplete" or "looks" => _ => { },
                 "settings" => t => SettingPanel.ShowFor(t),
                 "menu" => _ => UiManager.Instance?.OnMenuBtnClick(),
+                // The side menu opened from the keyboard, the focus three entries down.
+                "menu-keys" => t => t.StartRoutine(MenuFromTheKeyboard(t)),
                 // The keyboard focus, three rows down (the first arrow only shows it).
                 "settings-keys" => t => { SettingPanel.ShowFor(t); t.StartRoutine(PressKeys(t, Engine.Input.Key.Down, 4)); },
                 // Keyboard play: a card picked up from column 3 and the cursor on column 5.
@@ -120,6 +122,12 @@ public static class ScreenDemos
             yield return null;
             t.Tree.Services.Input.PressKey(key);
         }
+    }
+
+    private static System.Collections.IEnumerator MenuFromTheKeyboard(NewGamePage t)
+    {
+        yield return PressKeys(t, Engine.Input.Key.M, 1);
+        yield return PressKeys(t, Engine.Input.Key.Down, 3);
     }
 
     private static System.Collections.IEnumerator HoldFromTheKeyboard(NewGamePage t)

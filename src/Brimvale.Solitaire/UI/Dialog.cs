@@ -33,6 +33,7 @@ public sealed class Dialog
         d.Title = d.Panel.AddText("Title", res, title, 44, new Vector2(520, 60), new Vector2(0, 120));
         d.Message = d.Panel.AddText("Message", res, message, 26, new Vector2(500, 120), new Vector2(0, 30), color: new Color(1, 1, 1, 0.85f));
         d.Message.Wrap = true;
+        var keys = DialogKeys.On(d.Root, d.Panel, res);
         float width = (panelSize.X - 40) / Math.Max(1, buttons.Length);
         for (int i = 0; i < buttons.Length; i++)
         {
@@ -43,6 +44,7 @@ public sealed class Dialog
             b.AddComponent<Button_Press>().PressScale = 0.95f;
             b.AddComponent<Button_Release>();
             d.Buttons.Add(b.AddComponent<UIButton>());
+            keys.Add(d.Buttons[^1]);
         }
         return d;
     }

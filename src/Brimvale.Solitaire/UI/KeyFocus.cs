@@ -74,6 +74,9 @@ public sealed class KeyFocus
         return true;
     }
 
+    /// Shows the focus at once, as when a screen was opened from the keyboard.
+    public void Reveal() => Show();
+
     private void Show()
     {
         halo.SetActive(true);

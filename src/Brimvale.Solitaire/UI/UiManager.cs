@@ -43,6 +43,7 @@ public sealed class UiManager : Singleton<UiManager>
     public readonly Dictionary<string, Action> EntryActions = new();
 
     private ICardTable table = null!;
+    private KeyFocus focus = null!;
 
     public static UiManager Build(SceneTree tree, Node root, ICardTable table)
     {
@@ -68,16 +69,30 @@ public sealed class UiManager : Singleton<UiManager>
             row.AddText("Label", res, Terms.Translate(entry), 28, new Vector2(320, 56), Vector2.Zero);
             row.AddComponent<UIButton>().OnClick += () => ui.OnEntry(entry);
         }
+        ui.focus = new KeyFocus(ui.MenuScreen, res);
+        for (int i = 0; i < MenuEntries.Length; i++)
+        {
+            string entry = MenuEntries[i];
+            ui.focus.Add(new KeyFocus.Stop(ui.MenuScreen.Find("Entry " + entry)!, () => ui.OnEntry(entry)));
+        }
         ui.MenuScreen.SetActive(false);
         return ui;
     }
 
     protected override void Update()
     {
-        if (Tree.Services.Input.WasKeyPressed(Key.M))
+        var input = Tree.Services.Input;
+        // While the menu is the top screen, the arrows walk its entries and Enter opens one.
+        if (IsMenuOpen && BackKeyManager.Init is { } keys && keys.IsTop(MenuBackKey) && focus.Handle(input)) return;
+        if (input.WasKeyPressed(Key.M))
         {
             if (IsMenuOpen) OnCloseMenuBtnClick();
-            else OnMenuBtnClick();
+            else
+            {
+                OnMenuBtnClick();
+                focus.FocusOn(0);
+                focus.Reveal();
+            }
         }
     }
 

@@ -7,7 +7,8 @@ using Brimvale.Solitaire.Controls;
 namespace Brimvale.Solitaire.UI;
 
 /// The two questions a locked item asks: "not enough wins yet" and "unlock this item?". Each is a small
-/// dialog over the panel, closed by its buttons or the back key; Enter or Space presses its first button.
+/// dialog over the panel, closed by its buttons or the back key; the arrows choose a button and Enter or
+/// Space presses it (the first one until an arrow moves the focus).
 public sealed class UnlockPrompts : Component
 {
     public const string BackKeyName = "UnlockPrompt";
@@ -75,9 +76,4 @@ public sealed class UnlockPrompts : Component
         if (Current == this) Current = null;
     }
 
-    protected override void Update()
-    {
-        var input = Tree.Services.Input;
-        if (input.WasKeyPressed(Key.Enter) || input.WasKeyPressed(Key.Space)) dialog.Buttons[0].Press();
-    }
 }

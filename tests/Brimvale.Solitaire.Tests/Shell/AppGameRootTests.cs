@@ -148,6 +148,34 @@ public sealed class AppGameRootTests : IDisposable
         Assert.True(host.QuitRequested);
     }
 
+    [Fact]
+    public void TheMenuAndItsDialogsAnswerTheArrowsAndEnter()
+    {
+        using var host = Start(beforeStart: () => PlayerData.Instance.NotFirstGame = true);
+        host.RunSeconds(1.2);
+        var ui = UiManager.Instance!;
+        host.TapKey(Key.M);
+        host.RunSeconds(0.3);
+        Assert.True(ui.IsMenuOpen);
+        var halo = ui.MenuScreen.Find("KeyFocus")!;
+        Assert.True(halo.ActiveSelf);
+
+        // Down to the last entry, Quit, and Enter opens the quit dialog.
+        for (int i = 0; i < UiManager.MenuEntries.Length; i++) host.TapKey(Key.Down);
+        host.TapKey(Key.Enter);
+        host.RunSeconds(0.3);
+        Assert.False(ui.IsMenuOpen);
+        var quit = Brimvale.Solitaire.UI.Dialogs.QuitPanel.Instance!;
+        Assert.True(quit.Node.ActiveSelf);
+
+        // In the dialog: the first arrow shows the focus on Cancel, Right moves it to Quit, Enter quits.
+        host.TapKey(Key.Right);
+        host.TapKey(Key.Right);
+        Assert.False(host.QuitRequested);
+        host.TapKey(Key.Enter);
+        Assert.True(host.QuitRequested);
+    }
+
     [Theory]
     [InlineData(59f, false, "00:59")]
     [InlineData(61f, true, "00:01:01")]

@@ -30,6 +30,7 @@ public sealed class PanelParts
         p.Panel.GetComponent<Image>()!.ImageType = ImageType.Sliced;
         p.Panel.ReceivesPointer = true;
         p.Title = p.Panel.AddText("Title", res, Terms.Translate(title), 42, new Vector2(panelSize.X - 40, 60), new Vector2(0, panelSize.Y / 2 - 56));
+        DialogKeys.On(p.Root, p.Panel, res);
         return p;
     }
 
@@ -44,6 +45,8 @@ public sealed class PanelParts
         text.MinFontSize = 18;
         b.AddComponent<Button_Press>().PressScale = 0.95f;
         b.AddComponent<Button_Release>();
-        return b.AddComponent<UIButton>();
+        var button = b.AddComponent<UIButton>();
+        DialogKeys.Of(parent)?.Add(button);
+        return button;
     }
 }
