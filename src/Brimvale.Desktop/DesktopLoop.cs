@@ -39,8 +39,13 @@ public sealed class DesktopLoop
             if (StopSignal.IsRaised || window.CloseRequested || host.QuitRequested) break;
             window.BeginFrame(host);
             steppedClock?.Advance(FIXED_STEP_SECONDS);
-            if (frame == limit && options.ScreenshotPath != null) renderer.CaptureNextFrame(options.ScreenshotPath);
+            if (frame == limit && options.ScreenshotPath != null)
+            {
+                renderer.CaptureNextFrame(options.ScreenshotPath);
+                host.PresentNextFrame();
+            }
             host.RunFrame();
+            if (!host.FramePresented) RaylibWindow.IdleFrame(FIXED_STEP_SECONDS);
             fps?.FrameEnded(watch.Elapsed.TotalSeconds);
         }
 

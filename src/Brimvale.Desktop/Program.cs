@@ -96,7 +96,8 @@ public static class Program
                 Screen = new RaylibScreen(window),
                 Audio = raylibAudio ?? (IAudioDevice)new SilentAudioDevice(),
             };
-            host = new GameHost(backend, new HostOptions { DataFolder = dataFolder, Seed = options.Seed, Log = log, Store = records.Store });
+            // A still table presents nothing; under software rendering a redraw costs a core.
+            host = new GameHost(backend, new HostOptions { DataFolder = dataFolder, Seed = options.Seed, Log = log, Store = records.Store, RenderOnDemand = true });
             return SetUpGame(host, options, log) ?? new DesktopLoop(host, window, renderer, steppedClock, log).Run(options, Console.Out);
         }
         catch (Exception e)

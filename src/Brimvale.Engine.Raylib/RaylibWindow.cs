@@ -78,6 +78,15 @@ public sealed class RaylibWindow
         if (paused == reportedPaused) return;
         reportedPaused = paused;
         host.Pause(paused);
+        // Coming back, the window system may have dropped what the window showed.
+        if (!paused) host.PresentNextFrame();
+    }
+
+    /// A frame that presented nothing: the window's events are still read, and the loop keeps its pace.
+    public static void IdleFrame(double seconds)
+    {
+        RL.PollInputEvents();
+        RL.WaitTime(seconds);
     }
 
     /// Borderless full screen and back; coming back restores the size and place the window had.

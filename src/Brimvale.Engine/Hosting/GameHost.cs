@@ -17,6 +17,10 @@ public class GameHost : IApplication, IDisposable
     private readonly HostBackend backend;
     private bool shutDown;
     private readonly SingletonScope scope;
+    private readonly FrameSignature? signature;
+    private int presentedSignature;
+    private double presentedAt = double.NegativeInfinity;
+    private bool presentNext = true;
 
     public GameHost(HostBackend backend, HostOptions options)
     {
@@ -52,6 +56,7 @@ public class GameHost : IApplication, IDisposable
             DataFolder = dataFolder,
         };
         Tree.Services = Services;
+        if (options.RenderOnDemand) signature = new FrameSignature(backend.Renderer);
     }
 
     public GameServices Services { get; }
@@ -67,6 +72,16 @@ public class GameHost : IApplication, IDisposable
 
     public void Quit() => QuitRequested = true;
 
+    /// Whether the last frame was presented (drawn to the window); false for a frame skipped as unchanged.
+    public bool FramePresented { get; private set; }
+
+    /// Frames after a still one are checked again; this one is presented whatever it shows (a screenshot,
+    /// a window that was uncovered).
+    public void PresentNextFrame() => presentNext = true;
+
+    /// A frame skipped as unchanged still shows; after this long one is presented all the same.
+    public const double StillRepresentSeconds = 1.0;
+
     public void RunFrame()
     {
         using var inScope = Singletons.Enter(scope);
@@ -80,11 +95,31 @@ public class GameHost : IApplication, IDisposable
         Tree.Routines.Update();
         Tree.Tweens.Update();
         Tree.UpdateComponents();
-        s.Renderer.BeginFrame(ClearColor);
-        DrawWalk.Draw(Tree.Root, s.Renderer);
-        s.Renderer.EndFrame();
+        FramePresented = ShouldPresent();
+        if (FramePresented)
+        {
+            s.Renderer.BeginFrame(ClearColor);
+            DrawWalk.Draw(Tree.Root, s.Renderer);
+            s.Renderer.EndFrame();
+        }
         s.Input.EndFrame();
         FrameEnded?.Invoke();
+    }
+
+    // Draws the frame into the signature first: only a frame that would look different is presented.
+    private bool ShouldPresent()
+    {
+        if (signature == null) return true;
+        signature.BeginFrame(ClearColor);
+        DrawWalk.Draw(Tree.Root, signature);
+        signature.EndFrame();
+        int value = HashCode.Combine(signature.Value, Services.Screen.PixelWidth, Services.Screen.PixelHeight);
+        double now = Services.Time.UnscaledTime;
+        if (!presentNext && value == presentedSignature && now - presentedAt < StillRepresentSeconds) return false;
+        presentNext = false;
+        presentedSignature = value;
+        presentedAt = now;
+        return true;
     }
 
     /// The canvas keeps its aspect inside the window, so one pixel spans the larger of the two ratios.

@@ -34,7 +34,7 @@ public sealed class HeadlessHost : GameHost
     public static HeadlessHost Create(
         string? assetsRoot = null, string? dataFolder = null, int seed = 1,
         ILog? log = null, IWallClock? wallClock = null, IPreferenceStore? store = null,
-        Web.IWebClient? web = null)
+        Web.IWebClient? web = null, bool renderOnDemand = false)
     {
         var owned = dataFolder == null ? Path.Combine(Path.GetTempPath(), "brimvale-test-" + Guid.NewGuid().ToString("N")) : null;
         var folder = dataFolder ?? owned!;
@@ -63,6 +63,7 @@ public sealed class HeadlessHost : GameHost
             // A test reaches no server unless it brings one: what listens on this machine must not matter.
             Web = web != null ? _ => web : queue => new Web.FakeWebClient(queue),
             Urls = new RecordingUrlOpener(),
+            RenderOnDemand = renderOnDemand,
         };
         return new HeadlessHost(parts, options, owned);
     }

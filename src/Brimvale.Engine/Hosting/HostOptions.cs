@@ -24,6 +24,10 @@ public sealed class HostBackend
 public sealed class HostOptions
 {
     public string? AssetsRoot { get; init; }
+
+    /// Present a frame only when it would look different from the last one presented (or a second has
+    /// passed): a still window costs next to nothing. The frame's update runs every time regardless.
+    public bool RenderOnDemand { get; init; }
     public string? DataFolder { get; init; }
     public int? Seed { get; init; }
     public ILog? Log { get; init; }
