@@ -71,7 +71,7 @@ public static class Program
         // Held until the quit path's flush is done, after the window has closed.
         using var records = DesktopStore.Open(options, dataFolder, log, flushReport: null);
         RaylibLog.Install(log);
-        var window = RaylibWindow.Open(options.WindowSize);
+        var window = RaylibWindow.Open(options.WindowSize, WindowMemory.Load(records.Store, options));
         if (window == null)
         {
             log.Error("No window could be opened (no display, or no OpenGL).");
@@ -108,6 +108,7 @@ public static class Program
         }
         finally
         {
+            WindowMemory.Save(records.Store, options, window.Placement());
             CloseCleanly(window, host, graphics, log, dataFolder);
             raylibAudio?.Dispose();
         }

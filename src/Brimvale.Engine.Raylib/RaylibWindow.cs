@@ -28,7 +28,7 @@ public sealed class RaylibWindow
 
     /// Opens the window at the given size, or sized to the monitor when none is given. Null if no window
     /// could be made (no display, no OpenGL).
-    public static RaylibWindow? Open((int Width, int Height)? size = null)
+    public static RaylibWindow? Open((int Width, int Height)? size = null, WindowPlacement? remembered = null)
     {
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow;
         var (width, height) = size ?? (WindowSizing.FALLBACK_WIDTH / 2, WindowSizing.FALLBACK_HEIGHT / 2);
@@ -57,10 +57,20 @@ public sealed class RaylibWindow
             var origin = RL.GetMonitorPosition(monitor);
             RL.SetWindowPosition((int)origin.X + Math.Max(0, (monitorWidth - width) / 2), (int)origin.Y + Math.Max(0, (monitorHeight - height) / 2));
         }
+        // An asked-for size wins over the one the player left the window at.
+        if (size == null && remembered is { } last)
+        {
+            var placed = last.OnMonitors(Monitors());
+            RL.SetWindowSize(placed.Width, placed.Height);
+            RL.SetWindowPosition(placed.X, placed.Y);
+            remembered = placed;
+        }
         RL.ClearWindowState(ConfigFlags.HiddenWindow);
         RL.SetTargetFPS(TARGET_FPS);
 
         var window = new RaylibWindow();
+        if (size == null && remembered is { Maximized: true }) RL.MaximizeWindow();
+        if (size == null && remembered is { Fullscreen: true }) window.ToggleFullscreen();
         window.Viewport.Resize(RL.GetScreenWidth(), RL.GetScreenHeight());
         return window;
     }
@@ -87,6 +97,26 @@ public sealed class RaylibWindow
     {
         RL.PollInputEvents();
         RL.WaitTime(seconds);
+    }
+
+    /// Where the window is now; in full screen, the place it goes back to.
+    public WindowPlacement Placement()
+    {
+        var position = IsFullscreen ? windowedPosition : RL.GetWindowPosition();
+        var (width, height) = IsFullscreen ? windowedSize : (RL.GetScreenWidth(), RL.GetScreenHeight());
+        return new WindowPlacement((int)position.X, (int)position.Y, width, height, RL.IsWindowMaximized(), IsFullscreen);
+    }
+
+    private static List<(int X, int Y, int Width, int Height)> Monitors()
+    {
+        var monitors = new List<(int, int, int, int)>();
+        for (int i = 0; i < RL.GetMonitorCount(); i++)
+        {
+            var origin = RL.GetMonitorPosition(i);
+            int w = RL.GetMonitorWidth(i), h = RL.GetMonitorHeight(i);
+            if (w > 0 && h > 0) monitors.Add(((int)origin.X, (int)origin.Y, w, h));
+        }
+        return monitors;
     }
 
     /// Borderless full screen and back; coming back restores the size and place the window had.
