@@ -14,6 +14,9 @@ public sealed class AppGameRoot : Singleton<AppGameRoot>
     public const string StartSceneName = "Start";
     public const float StartWait = 1f;
 
+    /// The cover's fade over the title at the end of the wait, and off the table once it is there.
+    public const float FadeSeconds = 0.25f;
+
     protected override bool Persistent => true;
 
     /// The table of the main scene while it lives, given when that scene is put together.
@@ -27,7 +30,6 @@ public sealed class AppGameRoot : Singleton<AppGameRoot>
     private IEnumerator StartSequence()
     {
         var fade = FadeInOutManager.Instance;
-        if (fade != null) StartRoutine(fade.FadeInOut());
         StartSteps.Add("fade");
         IsNewDay();
         StartSteps.Add("new day");
@@ -41,9 +43,13 @@ public sealed class AppGameRoot : Singleton<AppGameRoot>
             game.state = GameState.LevelClear;
             StartSteps.Add("pending win recorded");
         }
-        yield return new WaitForSeconds(StartWait);
+        // The title shows once: the cover comes down over it at the end of the wait and lifts off the table.
+        yield return new WaitForSeconds(StartWait - FadeSeconds);
+        fade?.FadeIn(FadeSeconds);
+        yield return new WaitForSeconds(FadeSeconds);
         StartSteps.Add("main scene");
         Tree.Services.Scenes.LoadScene(TableScene.SceneName);
+        fade?.FadeOut(FadeSeconds);
     }
 
     /// A day after the last mark, moves the mark to now and saves the game record.

@@ -36,11 +36,4 @@ public sealed class FadeInOutManager : Singleton<FadeInOutManager>
     public void FadeIn(float duration) => Fade(1, duration, () => canvasGroup.ReceivesPointer = true);
 
     public void FadeOut(float duration) => Fade(0, duration, () => canvasGroup.ReceivesPointer = false);
-
-    public IEnumerator FadeInOut()
-    {
-        FadeIn(0.25f);
-        yield return new WaitForSecondsRealtime(0.5);
-        FadeOut(0.25f);
-    }
 }

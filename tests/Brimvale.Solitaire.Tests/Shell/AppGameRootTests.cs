@@ -38,11 +38,14 @@ public sealed class AppGameRootTests : IDisposable
         using var host = Start();
         var root = AppGameRoot.Instance!;
         Assert.Equal(new[] { "fade", "new day", "launch counted" }, root.StartSteps);
+        // The title shows, then the cover comes down over it just before the table.
         host.RunSeconds(0.5);
-        Assert.True(FadeInOutManager.Instance!.canvasGroup.Alpha > 0.9f);
+        Assert.True(FadeInOutManager.Instance!.canvasGroup.Alpha < 0.05f);
+        host.RunSeconds(0.45);
+        Assert.True(FadeInOutManager.Instance!.canvasGroup.Alpha > 0.7f);
         Assert.Null(NewGamePage.Instance);
 
-        host.RunSeconds(0.6);
+        host.RunSeconds(0.15);
         Assert.Equal(new[] { "fade", "new day", "launch counted", "main scene" }, root.StartSteps);
         Assert.NotNull(NewGamePage.Instance);
         Assert.NotNull(UiManager.Instance);
