@@ -40,5 +40,8 @@ public interface IApplication
 {
     bool QuitRequested { get; }
 
+    /// The colour behind the canvas, which also fills the bars beside it in a window of another shape.
+    Color ClearColor { get; set; }
+
     void Quit();
 }

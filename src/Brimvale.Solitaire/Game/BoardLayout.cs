@@ -155,6 +155,7 @@ public sealed class BoardLayout
     {
         var bg = S.GameBg;
         bg.Sprite = services.Resources.LoadSprite(CardArt.BackgroundPath(CommonSetting.Instance.Background));
+        services.Application.ClearColor = CardArt.BackgroundRim(CommonSetting.Instance.Background);
         bg.Color = Engine.Color.White;
     }
 

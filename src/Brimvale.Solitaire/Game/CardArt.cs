@@ -18,6 +18,15 @@ public static class CardArt
 
     public static string BackgroundPath(int background) => "texturesnew/backgroundBG/background_" + background;
 
+    // The rim colour of each table background as the asset tools paint it, so the window's bars continue it.
+    private static readonly Engine.Color[] backgroundRims =
+    {
+        Engine.Color.FromRgb(0x174D24), Engine.Color.FromRgb(0x103160), Engine.Color.FromRgb(0x3E0C1C),
+        Engine.Color.FromRgb(0x2C180C), Engine.Color.FromRgb(0x22282F), Engine.Color.FromRgb(0x2A164C),
+    };
+
+    public static Engine.Color BackgroundRim(int background) => backgroundRims[Math.Clamp(background, 0, backgroundRims.Length - 1)];
+
     public static Sprite? LoadFace(ResourceStore resources, int style, Suit suit, int number) =>
         resources.LoadSprite(FacePath(style, suit, number));
 }

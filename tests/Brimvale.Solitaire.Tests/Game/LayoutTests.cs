@@ -122,5 +122,8 @@ public sealed class LayoutTests
         using var rig = new TableRig(beforeStart: () => CommonSetting.Instance.Background = 4);
         rig.Host.Step();
         Assert.Equal("texturesnew/backgroundBG/background_4", rig.Table.Scene.GameBg.Sprite?.Name);
+        // The bars beside the canvas in a wide window take the background's rim colour, not the felt's.
+        Assert.Equal(CardArt.BackgroundRim(4), rig.Host.ClearColor);
+        Assert.NotEqual(CardArt.BackgroundRim(0), rig.Host.ClearColor);
     }
 }
