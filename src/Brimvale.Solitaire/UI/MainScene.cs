@@ -41,7 +41,7 @@ public static class MainScene
         SettingsScreens.Register(res);
         res.RegisterTemplate(GameOverPanel.ResourcePath, () => GameOverPanel.Build(res));
         res.RegisterTemplate(AutoCompeltePanel.ResourcePath, () => AutoCompeltePanel.Build(res));
-        res.RegisterTemplate(WinResultPanel.ResourcePath, () => WinResultPanel.Build(res));
+        res.RegisterTemplate(WinPanel.ResourcePath, () => WinPanel.Build(res));
         var panels = new TablePanels();
         var table = TableScene.Build(tree, root, panels);
         panels.Table = table;
