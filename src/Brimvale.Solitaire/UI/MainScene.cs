@@ -24,6 +24,8 @@ public static class MainScene
         ui.EntryActions["New Game"] = table.OnStartGameRelease;
         ui.EntryActions["Settings"] = table.OnSettingRelease;
         ui.EntryActions["Customise"] = () => CardBackPanel.ShowUnder(table.Scene.UIParent, table);
+        ui.EntryActions["Statistics"] = () => StatisticsPanel.ShowUnder(table.Scene.UIParent);
+        ui.EntryActions["Top Scores"] = () => TopScoreScreens.For(table).SetUpTopScoreScreenData();
         ui.EntryActions["Help"] = () => Dialogs.HelpPanel.ShowIn(tree);
         ui.EntryActions["Rules"] = () => Dialogs.RulesPanel.ShowIn(tree);
         ui.EntryActions["Privacy"] = () => Dialogs.PrivacyPolicyPanel.ShowIn(tree);

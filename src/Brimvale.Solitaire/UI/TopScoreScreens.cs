@@ -134,7 +134,7 @@ public sealed class TopScoreScreens : Singleton<TopScoreScreens>
         var entries = list.topScoreItemDatasList;
         for (int i = 0; i < entries.Count; i++)
         {
-            var row = TopScoreItemScript.Create(container, res, new Vector2(0, 150 - i * 76));
+            var row = TopScoreItemScript.Create(container, res, new Vector2(0, 150 - i * 68));
             row.RefreshData(i + 1, entries[i].scoreValue, entries[i].datetime);
         }
     }
