@@ -39,6 +39,7 @@ public static class MainScene
     public static NewGamePage BuildTable(SceneTree tree, Node root)
     {
         var res = tree.Services.Resources;
+        Data.RecordClock.Install(tree.Services.WallClock);
         Dialogs.Dialogs.Register(res);
         SettingsScreens.Register(res);
         res.RegisterTemplate(GameOverPanel.ResourcePath, () => GameOverPanel.Build(res));

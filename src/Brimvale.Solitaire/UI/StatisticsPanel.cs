@@ -123,9 +123,11 @@ public sealed class StatisticsPanel : Singleton<StatisticsPanel>
     private void ResetStatistics()
     {
         PlayerData.Instance.ResetData();
+        PlayHistory.Instance.Reset();
         var store = Tree.Services.Store;
         if (RecordStore.Current?.Store != store) return;
         PlayerData.Save();
+        PlayHistory.Save();
         store.Flush();
     }
 

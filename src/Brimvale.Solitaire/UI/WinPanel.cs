@@ -78,6 +78,7 @@ public sealed class WinPanel : Singleton<WinPanel>
         if (game.StartGameDrawStatue == 0) game.StartGameDrawStatue = game.cardMode;
         var player = PlayerData.Instance;
         var outcome = player.RecordWin(game);
+        PlayHistory.Instance.GameWon(game, outcome.Score, Tree.Services.WallClock.Now);
         ShowResult(game, player, outcome);
         PopupRequests = 0;
         Node.SetActive(true);
