@@ -32,6 +32,7 @@ public sealed class StatisticsPanel : Singleton<StatisticsPanel>
         v.BtnReset.OnClick += () => panel.OnClick(AskReset);
         v.BtnConfirm.OnClick += () => panel.OnClick(ConfirmReset);
         v.BtnCancel.OnClick += () => panel.OnClick(CancelReset);
+        v.Tabs.Chosen += panel.ShowPage;
         return v.Root;
     }
 
@@ -46,8 +47,23 @@ public sealed class StatisticsPanel : Singleton<StatisticsPanel>
         return panel;
     }
 
+    public const int RecordsPage = 0, HistoryPage = 1;
+
+    public int Page => View.Tabs.Selected;
+
+    /// Shows the records (0) or the history (1).
+    public void ShowPage(int page)
+    {
+        View.Tabs.Select(page);
+        View.RecordsPage.SetActive(page == RecordsPage);
+        View.HistoryPage.Node.SetActive(page == HistoryPage);
+    }
+
     public void Show()
     {
+        var settings = CommonSetting.Instance;
+        View.HistoryPage.ShowModes(settings.DrawMode, Math.Clamp(settings.ScoreMode, ScoreMode.None, ScoreMode.Vegas));
+        if (Page < 0) ShowPage(RecordsPage);
         Refresh();
         BackKeyHold.Of(Node).Take(BackKeyName, Hide);
         HideConfirmation();
@@ -67,6 +83,7 @@ public sealed class StatisticsPanel : Singleton<StatisticsPanel>
             player.OneCardStandardHighScore, player.OneCardVegasHighScore, player.OneCardWinStreak);
         Fill(View.Columns[1], StatisticsSummary.For(player, game, DrawMode.Three), player.ThreeCardBestTime, player.ThreeCardBestStep,
             player.ThreeCardsStandardHighScore, player.ThreeCardsVegasHighScore, player.ThreeCardWinStreak);
+        View.HistoryPage.Refresh();
     }
 
     private static void Fill(Engine.Rendering.Text[] texts, StatisticsSummary s, int bestTime, int bestSteps, int standard, int vegas, int streak)

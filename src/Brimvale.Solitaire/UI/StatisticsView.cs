@@ -9,8 +9,8 @@ using Brimvale.Solitaire.UI.Dialogs;
 
 namespace Brimvale.Solitaire.UI;
 
-/// The statistics panel's nodes: the records page (a column of eight texts for each draw mode), the reset
-/// and close buttons, and the reset confirmation over its own backdrop.
+/// The statistics panel's nodes: two tabs, the records page (a column of eight texts for each draw mode), the
+/// history page, the reset and close buttons, and the reset confirmation over its own backdrop.
 public sealed class StatisticsView
 {
     public static readonly Vector2 PanelSize = new(660, 960);
@@ -21,8 +21,10 @@ public sealed class StatisticsView
 
     public Node Root = null!;
     public Node Panel = null!;
-    /// The page of the design's records; the history page sits beside it.
+    /// The two pages and the tabs that choose between them.
     public Node RecordsPage = null!;
+    public StatisticsHistoryPage HistoryPage = null!;
+    public SegmentedChoice Tabs = null!;
     /// Per draw mode (index 0 draw one, 1 draw three), one text per row of <see cref="RowLabels"/>.
     public readonly Text[][] Columns = { new Text[8], new Text[8] };
     public UIButton BtnClose = null!, BtnReset = null!, BtnConfirm = null!, BtnCancel = null!;
@@ -34,8 +36,11 @@ public sealed class StatisticsView
         var frame = PanelParts.Frame("StatisticsPanel", res, PanelSize, "Statistics");
         v.Root = frame.Root;
         v.Panel = frame.Panel;
+        v.Tabs = SegmentedChoice.Build(v.Panel, res, 170, 170, "Records", "History");
+        v.Tabs.Node.LocalPosition += new Vector2(0, PanelSize.Y / 2 - 120);
         v.RecordsPage = v.Panel.AddChild("RecordsPage");
         v.BuildRecords(res);
+        v.HistoryPage = StatisticsHistoryPage.Build(v.Panel, res, PanelSize.X - 20);
         float bottom = -PanelSize.Y / 2 + 60;
         v.BtnReset = PanelParts.Button(v.Panel, res, "BtnReset", "Reset", new Vector2(260, 72), new Vector2(-150, bottom), primary: false);
         v.BtnClose = PanelParts.Button(v.Panel, res, "BtnClose", "Close", new Vector2(260, 72), new Vector2(150, bottom));
