@@ -36,6 +36,8 @@ public static class Program
             log.Error($"The data folder cannot be used: {e.Message}");
             return 1;
         }
+        using var demoData = options.Demo != null ? DemoDataFolder.CopyOf(dataFolder) : null;
+        if (demoData != null) dataFolder = demoData.Path;
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
         {
             if (e.ExceptionObject is Exception ex) CrashLog.Write(dataFolder, ex, DateTime.Now);
