@@ -16,6 +16,7 @@ internal static class RecordsDemo
         {
             var panel = StatisticsPanel.ShowUnder(table.Scene.UIParent);
             if (name == "statistics-history") panel.ShowPage(StatisticsPanel.HistoryPage);
+            if (name == "statistics-reset") panel.OnClick(StatisticsPanel.AskReset);
         }
     }
 

@@ -17,7 +17,7 @@ public static class ScreenDemos
     public static readonly string[] Names =
         { "hint", "game-over", "autocomplete", "win", "settings", "settings-keys", "card-back", "card-face", "background", "celebration", "unlock", "looks",
           "new-game-panel", "alert", "help", "rules", "rules-2", "privacy", "quit", "rate", "toast", "menu",
-          "statistics", "statistics-history", "top-scores", "win-top-score" };
+          "statistics", "statistics-history", "statistics-reset", "top-scores", "win-top-score" };
 
     private sealed class Script : Component
     {
@@ -39,7 +39,7 @@ public static class ScreenDemos
         {
             "hint" or "settings" or "settings-keys" or "card-back" or "card-face" or "background" or "celebration" or "unlock" or "looks" => null,
             "new-game-panel" or "alert" or "help" or "rules" or "rules-2" or "privacy" or "quit" or "rate" or "toast" or "menu" => null,
-            "statistics" or "statistics-history" or "top-scores" => null,
+            "statistics" or "statistics-history" or "statistics-reset" or "top-scores" => null,
             // Every column top, the waste and a recycle are stuck: no move is left.
             "game-over" => new()
             {
@@ -78,7 +78,7 @@ public static class ScreenDemos
                 "autocomplete" or "looks" => _ => { },
                 "settings" => t => SettingPanel.ShowFor(t),
                 "menu" => _ => UiManager.Instance?.OnMenuBtnClick(),
-                "statistics" or "statistics-history" or "top-scores" => t => RecordsDemo.Show(t, name),
+                "statistics" or "statistics-history" or "statistics-reset" or "top-scores" => t => RecordsDemo.Show(t, name),
                 // The keyboard focus, three rows down (the first arrow only shows it).
                 "settings-keys" => t => { SettingPanel.ShowFor(t); t.StartRoutine(PressKeys(t, Engine.Input.Key.Down, 4)); },
                 "card-back" => t => CardBackPanel.ShowUnder(SettingPanel.ShowFor(t).Node.Parent!),

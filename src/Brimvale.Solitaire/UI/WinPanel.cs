@@ -86,11 +86,12 @@ public sealed class WinPanel : Singleton<WinPanel>
 
         var store = Tree.Services.Store;
         bool installed = RecordStore.Current?.Store == store;
+        // Taken before the prompts open, so the back key closes a prompt first.
+        BackKeyHold.Of(Node).Take(BackKeyName, () => OnClick(ClearTable));
         var top = TopScoreScreens.For(table);
         top.AddValueOnTopScore(outcome.Score, RunAfterWinPrompts);
         if (installed) Records.SaveAndFlushAfterGameEnd(store);
         CountWin();
-        BackKeyHold.Of(Node).Take(BackKeyName, () => OnClick(ClearTable));
     }
 
     private void ShowResult(GameData game, PlayerData player, WinOutcome outcome)

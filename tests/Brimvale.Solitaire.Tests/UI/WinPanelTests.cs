@@ -150,7 +150,8 @@ public sealed class WinPanelTests
         var rows = top.Rows(top.topScoreAchivedContainer);
         Assert.Equal(new[] { "1 7350 15/01/2026", "2 900 01/01/2026" },
             rows.Take(2).Select(r => $"{r.rankText.Content} {r.scoreText.Content} {r.dateText.Content}"));
-        top.OnCloseTopScoreAchivedBtnClick();
+        // The back key closes the achievement screen, not the win panel waiting under it.
+        rig.Host.TapKey(Key.Escape);
         rig.Host.RunSeconds(WinPanel.PopupWait / 2);
         Assert.False(panel.IsShown);
         rig.Host.RunSeconds(TopScoreScreens.AfterCloseWait + WinPanel.PopupWait);
