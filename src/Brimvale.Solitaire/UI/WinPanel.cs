@@ -68,6 +68,9 @@ public sealed class WinPanel : Singleton<WinPanel>
 
     private bool closing;
 
+    // Between a win and the popup's answer: a prompt that goes after the player has moved on opens nothing.
+    private bool resultPending;
+
     public WinPanelView View => view;
 
     public void Show()
@@ -81,6 +84,7 @@ public sealed class WinPanel : Singleton<WinPanel>
         PlayHistory.Instance.GameWon(game, outcome.Score, Tree.Services.WallClock.Now);
         ShowResult(game, player, outcome);
         PopupRequests = 0;
+        resultPending = true;
         Node.SetActive(true);
         Node.SetAsLastSibling();
 
@@ -163,6 +167,7 @@ public sealed class WinPanel : Singleton<WinPanel>
     /// The win popup, a moment from now.
     public void SetNewGamePopup()
     {
+        if (!resultPending) return;
         PopupRequests++;
         StartRoutine(OpenPopupLater());
     }
@@ -204,6 +209,7 @@ public sealed class WinPanel : Singleton<WinPanel>
 
     public void Hide()
     {
+        resultPending = false;
         BackKeyHold.Of(Node).Release();
         StopAllRoutines();
         if (!winPopupScreen.ActiveSelf || closing) return;

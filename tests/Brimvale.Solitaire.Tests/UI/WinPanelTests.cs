@@ -184,6 +184,23 @@ public sealed class WinPanelTests
     }
 
     [Fact]
+    public void ARestartWhileAPromptIsOpenLeavesThePopupClosed()
+    {
+        using var rig = new TableRig();
+        rig.NewGame();
+        PlayerData.Instance.OneCardWonCounts = 19;
+        var panel = Win(rig, ScoreMode.None, DrawMode.One, 0, 100, 90);
+        rig.Host.RunSeconds(2.5);
+        NewGamePanel.ShowFor(rig.Table).OnClick(2);
+        rig.RunDeal();
+
+        RateUsPanel.Instance!.OnLaterRelease();
+        rig.Host.RunSeconds(WinPanel.PopupWait + 0.5);
+        Assert.False(panel.winPopupScreen.ActiveSelf);
+        Assert.Equal(GameState.Playing, GameData.Instance.state);
+    }
+
+    [Fact]
     public void DrawThreeWinsDoNotBringTheRatePrompt()
     {
         using var rig = new TableRig();
