@@ -16,7 +16,8 @@ public static class ScreenDemos
 {
     public static readonly string[] Names =
         { "hint", "game-over", "autocomplete", "win", "settings", "settings-keys", "card-back", "card-face", "background", "celebration", "unlock", "looks",
-          "new-game-panel", "alert", "help", "rules", "rules-2", "privacy", "quit", "rate", "toast", "menu", "keys", "menu-keys" };
+          "new-game-panel", "alert", "help", "rules", "rules-2", "privacy", "quit", "rate", "toast", "menu", "keys", "menu-keys",
+          "statistics", "statistics-history", "statistics-reset", "top-scores", "win-top-score" };
 
     private sealed class Script : Component
     {
@@ -38,6 +39,7 @@ public static class ScreenDemos
         {
             "hint" or "settings" or "settings-keys" or "card-back" or "card-face" or "background" or "celebration" or "unlock" or "looks" => null,
             "new-game-panel" or "alert" or "help" or "rules" or "rules-2" or "privacy" or "quit" or "rate" or "toast" or "menu" or "keys" or "menu-keys" => null,
+            "statistics" or "statistics-history" or "statistics-reset" or "top-scores" => null,
             // Every column top, the waste and a recycle are stuck: no move is left.
             "game-over" => new()
             {
@@ -46,7 +48,7 @@ public static class ScreenDemos
                 [4] = "#8|Club 2|Club", [5] = "#10|Heart #3|Spade #6|Club 11|Club", [6] = "#2|Spade #9|Diamond 7|Heart",
             },
             "autocomplete" => new() { [7] = Run("Spade", 10), [8] = Run("Heart", 9), [9] = Run("Club", 13), [10] = Run("Diamond", 12), [0] = "13|Spade 12|Heart 11|Spade", [1] = "13|Heart 12|Spade 11|Heart 10|Heart", [2] = "13|Diamond" },
-            "win" => new() { [7] = Run("Spade", 13), [8] = Run("Heart", 13), [9] = Run("Club", 13), [10] = Run("Diamond", 12), [3] = "13|Diamond" },
+            "win" or "win-top-score" => new() { [7] = Run("Spade", 13), [8] = Run("Heart", 13), [9] = Run("Club", 13), [10] = Run("Diamond", 12), [3] = "13|Diamond" },
             _ => throw new ArgumentException(name),
         };
         if (!Names.Contains(name)) return false;
@@ -59,6 +61,8 @@ public static class ScreenDemos
             settings.Background = 3;
         }
         if (name == "unlock") PlayerData.Instance.OneCardWonCounts = 7;
+        // Enough wins for a new best score to open its screen.
+        if (name == "win-top-score") PlayerData.Instance.OneCardWonCounts = 6;
         if (board != null)
         {
             PlayerData.Instance.NotFirstGame = true;
@@ -76,6 +80,7 @@ public static class ScreenDemos
                 "menu" => _ => UiManager.Instance?.OnMenuBtnClick(),
                 // The side menu opened from the keyboard, the focus three entries down.
                 "menu-keys" => t => t.StartRoutine(MenuFromTheKeyboard(t)),
+                "statistics" or "statistics-history" or "statistics-reset" or "top-scores" => t => RecordsDemo.Show(t, name),
                 // The keyboard focus, three rows down (the first arrow only shows it).
                 "settings-keys" => t => { SettingPanel.ShowFor(t); t.StartRoutine(PressKeys(t, Engine.Input.Key.Down, 4)); },
                 // Keyboard play: a card picked up from column 3 and the cursor on column 5.

@@ -70,6 +70,8 @@ public sealed class GameData
     /// Resets the record for a new game. Callers set scoreMode and cardMode first.
     public void Intial()
     {
+        bool live = Singletons.Get<GameData>() == this;
+        if (live) PlayHistory.Instance.GameReplaced(this, RecordClock.Now);
         IsContinue = false;
         IsRestart = false;
         state = GameState.LevelClear;
@@ -94,5 +96,6 @@ public sealed class GameData
         playTimeShow = "00:00:00";
         StartCalcTime = false;
         StartGameDrawStatue = cardMode;
+        if (live) PlayHistory.Instance.GameStarted(this);
     }
 }

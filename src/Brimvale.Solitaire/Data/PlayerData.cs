@@ -105,38 +105,75 @@ public sealed partial class PlayerData
         }
     }
 
-    /// Records a win of the saved game: time bonus (standard), high score, best time, best moves, streak, count.
-    public void RecordWin(GameData game)
+    /// Records a win of the saved game: time bonus (standard, added to the game's score), high score, best time,
+    /// best moves, streak, count. Returns which records the win set, for the win panel's colours.
+    public WinOutcome RecordWin(GameData game)
     {
+        game.score = ScoreMode.WinScore(game);
         int draw = game.StartGameDrawStatue;
-        if (!DrawMode.IsKnown(draw)) return;
+        if (!DrawMode.IsKnown(draw)) return new WinOutcome(game.score, false, false, false);
         bool one = draw == DrawMode.One;
-        int score = ScoreMode.WinScore(game);
 
+        bool newScore = false;
         if (game.scoreMode == ScoreMode.Standard)
         {
-            if (one) OneCardStandardHighScore = Math.Max(OneCardStandardHighScore, score);
-            else ThreeCardsStandardHighScore = Math.Max(ThreeCardsStandardHighScore, score);
+            if (one) newScore = Raise(ref OneCardStandardHighScore, game.score);
+            else newScore = Raise(ref ThreeCardsStandardHighScore, game.score);
         }
         else if (game.scoreMode == ScoreMode.Vegas)
         {
-            if (one) OneCardVegasHighScore = Math.Max(OneCardVegasHighScore, score);
-            else ThreeCardsVegasHighScore = Math.Max(ThreeCardsVegasHighScore, score);
+            if (one) newScore = Raise(ref OneCardVegasHighScore, game.score);
+            else newScore = Raise(ref ThreeCardsVegasHighScore, game.score);
         }
 
+        bool newTime, newMoves;
         if (one)
         {
-            if (OneCardBestTime == 0 || game.playTotalTime < OneCardBestTime) OneCardBestTime = game.playTotalTime;
-            if (OneCardBestStep == 0 || game.steps < OneCardBestStep) OneCardBestStep = game.steps;
+            newTime = Lower(ref OneCardBestTime, game.playTotalTime);
+            newMoves = Lower(ref OneCardBestStep, game.steps);
             OneCardWinStreak++;
             OneCardWonCounts++;
         }
         else
         {
-            if (ThreeCardBestTime == 0 || game.playTotalTime < ThreeCardBestTime) ThreeCardBestTime = game.playTotalTime;
-            if (ThreeCardBestStep == 0 || game.steps < ThreeCardBestStep) ThreeCardBestStep = game.steps;
+            newTime = Lower(ref ThreeCardBestTime, game.playTotalTime);
+            newMoves = Lower(ref ThreeCardBestStep, game.steps);
             ThreeCardWinStreak++;
             ThreeCardsWonCounts++;
         }
+        return new WinOutcome(game.score, newScore, newTime, newMoves);
     }
+
+    // A high score moves only when strictly beaten: an equal score is not a new record.
+    private static bool Raise(ref int best, int value)
+    {
+        if (value <= best) return false;
+        best = value;
+        return true;
+    }
+
+    // 0 is "none yet", so the first win always sets the best.
+    private static bool Lower(ref int best, int value)
+    {
+        if (best != 0 && value >= best) return false;
+        best = value;
+        return true;
+    }
+
+    /// The high score, best time and best moves of a draw mode (1 or 3) under a score mode.
+    public int HighScore(int draw, int scoreMode) => (draw, scoreMode) switch
+    {
+        (DrawMode.One, ScoreMode.Standard) => OneCardStandardHighScore,
+        (DrawMode.One, ScoreMode.Vegas) => OneCardVegasHighScore,
+        (DrawMode.Three, ScoreMode.Standard) => ThreeCardsStandardHighScore,
+        (DrawMode.Three, ScoreMode.Vegas) => ThreeCardsVegasHighScore,
+        _ => 0,
+    };
+
+    public int BestTime(int draw) => draw == DrawMode.One ? OneCardBestTime : ThreeCardBestTime;
+
+    public int BestSteps(int draw) => draw == DrawMode.One ? OneCardBestStep : ThreeCardBestStep;
 }
+
+/// What a recorded win changed: the final score (with any bonus) and which of its mode's records it set.
+public readonly record struct WinOutcome(int Score, bool NewHighScore, bool NewBestTime, bool NewBestMoves);

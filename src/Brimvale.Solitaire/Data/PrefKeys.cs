@@ -11,6 +11,9 @@ public static class PrefKeys
     public const string PlayerData = Data.PlayerData.StoreKey;
     public const string GameData = Data.GameData.StoreKey;
 
+    /// The statistics kept beside the player record (PlayHistory), in the same encoding.
+    public const string PlayHistory = Data.PlayHistory.StoreKey;
+
     /// The top-five list as JSON (TopScoreMamager).
     public const string TopScores = TopScoreMamager.StoreKey;
 

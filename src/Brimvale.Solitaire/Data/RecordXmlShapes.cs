@@ -96,10 +96,45 @@ internal static class RecordXmlShapes
         .String("MonthDailyChallengeInfo", o => o.MonthDailyChallengeInfo, (o, v) => o.MonthDailyChallengeInfo = v)
         .Int("GameOrientation", o => o.GameOrientation, (o, v) => o.GameOrientation = v);
 
+    public static readonly XmlShape<ModeTotals> ModeTotals = new XmlShape<ModeTotals>("ModeTotals", () => new ModeTotals())
+        .Int("DrawMode", o => o.DrawMode, (o, v) => o.DrawMode = v)
+        .Int("ScoreMode", o => o.ScoreMode, (o, v) => o.ScoreMode = v)
+        .Int("Won", o => o.Won, (o, v) => o.Won = v)
+        .Int("Lost", o => o.Lost, (o, v) => o.Lost = v)
+        .Int("Abandoned", o => o.Abandoned, (o, v) => o.Abandoned = v)
+        .Int("CurrentStreak", o => o.CurrentStreak, (o, v) => o.CurrentStreak = v)
+        .Int("BestStreak", o => o.BestStreak, (o, v) => o.BestStreak = v)
+        .Int("WinSeconds", o => o.WinSeconds, (o, v) => o.WinSeconds = v)
+        .Int("WinMoves", o => o.WinMoves, (o, v) => o.WinMoves = v)
+        .Int("BestTime", o => o.BestTime, (o, v) => o.BestTime = v)
+        .Int("BestMoves", o => o.BestMoves, (o, v) => o.BestMoves = v)
+        .Int("Hints", o => o.Hints, (o, v) => o.Hints = v)
+        .Int("Undos", o => o.Undos, (o, v) => o.Undos = v)
+        .Int("SecondsPlayed", o => o.SecondsPlayed, (o, v) => o.SecondsPlayed = v);
+
+    public static readonly XmlShape<GameResult> GameResult = new XmlShape<GameResult>("GameResult", () => new GameResult())
+        .DateTime("Date", o => o.Date, (o, v) => o.Date = v)
+        .Int("DrawMode", o => o.DrawMode, (o, v) => o.DrawMode = v)
+        .Int("ScoreMode", o => o.ScoreMode, (o, v) => o.ScoreMode = v)
+        .Bool("Won", o => o.Won, (o, v) => o.Won = v)
+        .Int("Seconds", o => o.Seconds, (o, v) => o.Seconds = v)
+        .Int("Moves", o => o.Moves, (o, v) => o.Moves = v)
+        .Int("Score", o => o.Score, (o, v) => o.Score = v);
+
+    public static readonly XmlShape<PlayHistory> PlayHistory = new XmlShape<PlayHistory>("PlayHistory", () => new PlayHistory())
+        .Int("OpenDrawMode", o => o.OpenDrawMode, (o, v) => o.OpenDrawMode = v)
+        .Int("OpenScoreMode", o => o.OpenScoreMode, (o, v) => o.OpenScoreMode = v)
+        .Int("OpenHints", o => o.OpenHints, (o, v) => o.OpenHints = v)
+        .Int("OpenUndos", o => o.OpenUndos, (o, v) => o.OpenUndos = v)
+        .Bool("OpenStuck", o => o.OpenStuck, (o, v) => o.OpenStuck = v)
+        .FlatList("Totals", ModeTotals, o => o.Totals)
+        .FlatList("Recent", GameResult, o => o.Recent);
+
     /// The shape of a record type that is stored at the top level, or null.
     public static IXmlShape? RootOf(Type type) =>
         type == typeof(Data.GameData) ? GameData
         : type == typeof(Data.CommonSetting) ? CommonSetting
         : type == typeof(Data.PlayerData) ? PlayerData
+        : type == typeof(Data.PlayHistory) ? PlayHistory
         : null;
 }

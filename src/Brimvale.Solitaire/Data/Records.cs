@@ -13,6 +13,7 @@ public static class Records
     {
         RequireInstalled(store);
         PlayerData.Save();
+        PlayHistory.Save();
         if (table != null && !table.IsDestroyed) GameSaving.SnapshotByState(table);
         GameData.Save();
         CommonSetting.Save();
@@ -26,6 +27,7 @@ public static class Records
     {
         RequireInstalled(store);
         PlayerData.Save();
+        PlayHistory.Save();
         GameData.Save();
         store.Flush();
     }

@@ -187,6 +187,7 @@ public sealed class HintEngine
             return;
         }
         showHint = true;
+        PlayHistory.Instance.HintUsed();
     }
 
     // Only dealing from the stock is suggested, and a whole pass through the stock has gone by since the

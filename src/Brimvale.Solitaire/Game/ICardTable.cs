@@ -39,6 +39,9 @@ public interface ICardTable : ITableSnapshot
     void OnStartGameRelease();
 
     void OnSettingRelease();
+
+    /// Draws the eye to the new-game button (its pulse), or stops it.
+    void SetNewGameEffect(bool on);
 }
 
 /// Saves the game a short while after a change; the shell provides it.

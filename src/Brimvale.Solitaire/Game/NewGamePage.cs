@@ -146,6 +146,8 @@ public sealed class NewGamePage : Singleton<NewGamePage>, ICardTable
     /// A new shuffled game in the modes of the settings, as the panel's new-game choice and the N key deal it.
     public void DealNewGame() => Starts.DealNewGame();
 
+    public void SetNewGameEffect(bool on) => Starts.SetNewGameEffect(on);
+
     /// Clears the table and its counters for a game that is loaded from elsewhere.
     public void ClearGame()
     {

@@ -230,6 +230,7 @@ public sealed class TableEnding
     public void Lose()
     {
         if (CheckIsWin()) return;
+        PlayHistory.Instance.MarkStuck();
         feedback.CheckEffectSetFalse();
         panels.ShowGameOver();
     }

@@ -58,6 +58,7 @@ public sealed class Undo
                 scene.unenableSpritebg.SetActive(false);
             }
             steps.RemoveAt(steps.Count - 1);
+            PlayHistory.Instance.UndoUsed();
             progress.StepChange(1);
             feedback.Play("undo");
         }

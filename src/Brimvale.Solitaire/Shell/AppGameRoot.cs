@@ -39,7 +39,8 @@ public sealed class AppGameRoot : Singleton<AppGameRoot>
         var game = GameData.Instance;
         if (game.state == GameState.Win)
         {
-            PlayerData.Instance.RecordWin(game);
+            var outcome = PlayerData.Instance.RecordWin(game);
+            PlayHistory.Instance.GameWon(game, outcome.Score, Tree.Services.WallClock.Now);
             game.state = GameState.LevelClear;
             StartSteps.Add("pending win recorded");
         }

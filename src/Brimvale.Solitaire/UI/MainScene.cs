@@ -24,6 +24,8 @@ public static class MainScene
         ui.EntryActions["New Game"] = table.OnStartGameRelease;
         ui.EntryActions["Settings"] = table.OnSettingRelease;
         ui.EntryActions["Customise"] = () => CardBackPanel.ShowUnder(table.Scene.UIParent, table);
+        ui.EntryActions["Statistics"] = () => StatisticsPanel.ShowUnder(table.Scene.UIParent);
+        ui.EntryActions["Top Scores"] = () => TopScoreScreens.For(table).SetUpTopScoreScreenData();
         ui.EntryActions["Help"] = () => Dialogs.HelpPanel.ShowIn(tree);
         ui.EntryActions["Rules"] = () => Dialogs.RulesPanel.ShowIn(tree);
         ui.EntryActions["Privacy"] = () => Dialogs.PrivacyPolicyPanel.ShowIn(tree);
@@ -37,11 +39,12 @@ public static class MainScene
     public static NewGamePage BuildTable(SceneTree tree, Node root)
     {
         var res = tree.Services.Resources;
+        Data.RecordClock.Install(tree.Services.WallClock);
         Dialogs.Dialogs.Register(res);
         SettingsScreens.Register(res);
         res.RegisterTemplate(GameOverPanel.ResourcePath, () => GameOverPanel.Build(res));
         res.RegisterTemplate(AutoCompeltePanel.ResourcePath, () => AutoCompeltePanel.Build(res));
-        res.RegisterTemplate(WinResultPanel.ResourcePath, () => WinResultPanel.Build(res));
+        res.RegisterTemplate(WinPanel.ResourcePath, () => WinPanel.Build(res));
         var panels = new TablePanels();
         var table = TableScene.Build(tree, root, panels);
         panels.Table = table;

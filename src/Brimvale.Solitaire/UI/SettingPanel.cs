@@ -26,7 +26,7 @@ public sealed class SettingPanel : Singleton<SettingPanel>
     public const string BackKeyName = "SettingPanel";
 
     /// The click indices of the controls.
-    public const int Close = 0, SkipCelebration = 2, Sound = 3, DrawThreeOld = 4, ScoreNone = 5, ScoreStandard = 6, ScoreVegas = 7,
+    public const int Close = 0, OpenStatistics = 1, SkipCelebration = 2, Sound = 3, DrawThreeOld = 4, ScoreNone = 5, ScoreStandard = 6, ScoreVegas = 7,
         OpenCardBack = 8, OpenBackground = 9, OpenCardFace = 10, OpenRules = 11, OpenPrivacy = 13, LeftHand = 14, OpenHelp = 17, Portrait = 19, Landscape = 20, ScreenAuto = 21,
         TapMove = 22, DrawOne = 23, Vibrate = 24, DrawThree = 26;
 
@@ -74,6 +74,7 @@ public sealed class SettingPanel : Singleton<SettingPanel>
         v.LookButtons[1].OnClick += () => OnClick(OpenCardFace);
         v.LookButtons[2].OnClick += () => OnClick(OpenBackground);
         v.LookButtons[3].OnClick += OpenCelebrationPanel;
+        v.BtnStatistics.OnClick += () => OnClick(OpenStatistics);
         v.BtnRules.OnClick += () => OnClick(OpenRules);
         v.BtnHelp.OnClick += () => OnClick(OpenHelp);
         v.BtnPrivacy.OnClick += () => OnClick(OpenPrivacy);
@@ -85,7 +86,7 @@ public sealed class SettingPanel : Singleton<SettingPanel>
             focus.Add(new KeyFocus.Stop(button.Node, button.Press));
         focus.Add(new KeyFocus.Stop(v.Rows[7], () => Step(v.OrientationChoice, 1), d => Step(v.OrientationChoice, d)));
         foreach (var look in v.LookButtons) focus.Add(new KeyFocus.Stop(look.Node, look.Press, Padding: 6));
-        foreach (var link in new[] { v.BtnRules, v.BtnHelp, v.BtnPrivacy }) focus.Add(new KeyFocus.Stop(link.Node, link.Press, Padding: 6));
+        foreach (var link in new[] { v.BtnStatistics, v.BtnRules, v.BtnHelp, v.BtnPrivacy }) focus.Add(new KeyFocus.Stop(link.Node, link.Press, Padding: 6));
         focus.Add(new KeyFocus.Stop(v.BtnClose.Node, v.BtnClose.Press, Padding: 4));
     }
 
@@ -207,6 +208,7 @@ public sealed class SettingPanel : Singleton<SettingPanel>
             case OpenCardBack: CardBackPanel.ShowUnder(Node.Parent!, Table); return;
             case OpenBackground: BackGroundPanel.ShowUnder(Node.Parent!, Table); return;
             case OpenCardFace: CardFacePanel.ShowUnder(Node.Parent!, Table); return;
+            case OpenStatistics: StatisticsPanel.ShowUnder(Node.Parent!); return;
             case OpenRules: Documents(); Dialogs.RulesPanel.ShowIn(Tree); return;
             case OpenPrivacy: Documents(); Dialogs.PrivacyPolicyPanel.ShowIn(Tree); return;
             case OpenHelp: Documents(); Dialogs.HelpPanel.ShowIn(Tree); return;

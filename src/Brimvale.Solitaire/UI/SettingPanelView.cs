@@ -39,7 +39,7 @@ public sealed class SettingPanelView
     public readonly Image[] LookPictures = new Image[4];
 
     /// The rules, help and privacy documents.
-    public UIButton BtnRules = null!, BtnHelp = null!, BtnPrivacy = null!;
+    public UIButton BtnStatistics = null!, BtnRules = null!, BtnHelp = null!, BtnPrivacy = null!;
 
     public static SettingPanelView Build(ResourceStore res)
     {
@@ -75,9 +75,10 @@ public sealed class SettingPanelView
         for (int i = 0; i < looks.Length; i++)
             (v.LookButtons[i], v.LookPictures[i]) = LookButton(v.Panel, res, looks[i], new Vector2(-228 + 152 * i, looksY - 112));
         float linksY = looksY - 112 - 90 - 40;
-        v.BtnRules = LinkButton(v.Panel, res, "Rules", new Vector2(-204, linksY));
-        v.BtnHelp = LinkButton(v.Panel, res, "Help", new Vector2(0, linksY));
-        v.BtnPrivacy = LinkButton(v.Panel, res, "Privacy", new Vector2(204, linksY));
+        v.BtnStatistics = LinkButton(v.Panel, res, "Statistics", new Vector2(-231, linksY));
+        v.BtnRules = LinkButton(v.Panel, res, "Rules", new Vector2(-77, linksY));
+        v.BtnHelp = LinkButton(v.Panel, res, "Help", new Vector2(77, linksY));
+        v.BtnPrivacy = LinkButton(v.Panel, res, "Privacy", new Vector2(231, linksY));
         return v;
     }
 
@@ -115,9 +116,9 @@ public sealed class SettingPanelView
 
     private static UIButton LinkButton(Node panel, ResourceStore res, string label, Vector2 position)
     {
-        var node = panel.AddImage("Btn" + label, res, UiSprites.Button, new Vector2(190, 48), position, TileColor);
+        var node = panel.AddImage("Btn" + label, res, UiSprites.Button, new Vector2(146, 48), position, TileColor);
         node.GetComponent<Image>()!.ImageType = ImageType.Sliced;
-        node.AddText("Label", res, Terms.Translate(label), 22, new Vector2(180, 40), Vector2.Zero);
+        node.AddText("Label", res, Terms.Translate(label), 22, new Vector2(138, 40), Vector2.Zero);
         node.AddComponent<Button_Press>().PressScale = 0.95f;
         node.AddComponent<Button_Release>();
         return node.AddComponent<UIButton>();

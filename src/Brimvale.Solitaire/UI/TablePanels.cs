@@ -20,7 +20,7 @@ public sealed class TablePanels : ITablePanels
 
     public void HideAutoCompleteOffer() => AutoCompeltePanel.Instance?.Hide();
 
-    public void ShowWinResult() => WinResultPanel.ShowFor(Table);
+    public void ShowWinResult() => WinPanel.ShowFor(Table);
 
     public void StartLoading() => Dialogs.LoadingPanel.StartLoading(Table.Tree);
 

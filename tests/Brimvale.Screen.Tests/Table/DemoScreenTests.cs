@@ -15,7 +15,6 @@ public sealed class DemoScreenTests
     [Theory]
     // demo, frames to run, the canvas y of the panel's centre (the offer slides higher than the dialogs)
     [InlineData("game-over", 180, 40)]
-    [InlineData("win", 480, 40)]
     [InlineData("autocomplete", 180, 130)]
     public void TheDemoEndsOnItsPanel(string demo, int frames, float panelY)
     {

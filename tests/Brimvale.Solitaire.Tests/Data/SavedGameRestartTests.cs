@@ -221,7 +221,7 @@ public sealed class SavedGameRestartTests
     }
 
     [Fact]
-    public void TheSaveAllWritesThePlayerTheGameTwiceAroundTheSnapshotTheSettingsThenFlushes()
+    public void TheSaveAllWritesThePlayerAndHistoryTheGameTwiceAroundTheSnapshotTheSettingsThenFlushes()
     {
         using var folder = new TempFolder();
         var store = new RecordingStore();
@@ -229,7 +229,7 @@ public sealed class SavedGameRestartTests
         RecordStore.Install(store, host.Services.Log);
 
         Records.SaveAll(store);
-        Assert.Equal(new[] { "PlayerData", "GameData", "CommonSetting", "flush" }, store.Writes);
+        Assert.Equal(new[] { "PlayerData", "PlayHistory", "GameData", "CommonSetting", "flush" }, store.Writes);
 
         store.Writes.Clear();
         host.Services.Scenes.Register(TableScene.SceneName, (tree, root) => Brimvale.Solitaire.UI.MainScene.BuildTable(tree, root));
@@ -237,7 +237,7 @@ public sealed class SavedGameRestartTests
         host.Step();
         GameData.Instance.state = GameState.Playing;
         Records.SaveAll(store, NewGamePage.Instance);
-        Assert.Equal(new[] { "PlayerData", "GameData", "GameData", "CommonSetting", "flush" }, store.Writes);
+        Assert.Equal(new[] { "PlayerData", "PlayHistory", "GameData", "GameData", "CommonSetting", "flush" }, store.Writes);
     }
 
     [Fact]

@@ -55,7 +55,7 @@ public sealed class EndingTests
         Assert.Single(rig.Host.Audio.Played, "win");
 
         rig.Host.RunSeconds(1.5 + 3 + 0.2);
-        Assert.True(WinResultPanel.Instance?.IsShown);
+        Assert.True(WinPanel.Instance?.IsShown);
         Assert.Equal(GameState.LevelClear, GameData.Instance.state);
         Assert.Equal(1, PlayerData.Instance.OneCardWonCounts);
         Assert.Equal(1, PlayerData.Instance.OneCardWinStreak);
@@ -209,6 +209,6 @@ public sealed class WinThenNewGameTests
         rig.NewGame();
         rig.Host.RunSeconds(5);
         Assert.Equal(GameState.Playing, GameData.Instance.state);
-        Assert.Null(Brimvale.Solitaire.UI.WinResultPanel.Instance);
+        Assert.Null(Brimvale.Solitaire.UI.WinPanel.Instance);
     }
 }

@@ -74,10 +74,12 @@ public sealed class AppGameRootTests : IDisposable
             Assert.Equal(1, PlayerData.Instance.ThreeCardsWonCounts);
             Assert.Equal(3300, PlayerData.Instance.ThreeCardsStandardHighScore);
             Assert.Equal(GameState.LevelClear, GameData.Instance.state);
+            Assert.Equal((true, 3300, today), (PlayHistory.Instance.Recent.Single().Won, PlayHistory.Instance.Recent[0].Score, PlayHistory.Instance.Recent[0].Date));
         }
         using var second = Start();
         second.RunSeconds(1.2);
         Assert.Equal(1, PlayerData.Instance.ThreeCardsWonCounts);
+        Assert.Equal(1, PlayHistory.Instance.Find(DrawMode.Three, ScoreMode.Standard)!.Won);
         Assert.Equal(2, CommonSetting.Instance.LaunchCount);
     }
 

@@ -120,7 +120,7 @@ public sealed class NewGamePanel : Singleton<NewGamePanel>
 
     private void Restart()
     {
-        if (WinResultPanel.Instance is { IsDestroyed: false, IsShown: true } win) win.Hide();
+        if (WinPanel.Instance is { IsDestroyed: false } win) win.Hide();
         Hide();
         var game = TakeModesFromSettings();
         game.Intial();

@@ -30,6 +30,9 @@ public sealed class RateUsPanel : Singleton<RateUsPanel>
     public readonly List<Node> StarList = new();
     public Node UIMask = null!;
     public bool hide;
+
+    /// The prompt has been answered and is on its way out (a win waits for this to show its result).
+    public event Action? Gone;
     private Routine? maskRoutine;
 
     public static Node Build(ResourceStore res)
@@ -154,6 +157,8 @@ public sealed class RateUsPanel : Singleton<RateUsPanel>
             return;
         }
         hide = true;
+        Gone?.Invoke();
+        Gone = null;
         if (maskRoutine != null) StopRoutine(maskRoutine);
         UIMask.SetActive(false);
         BackKeyHold.Of(Node).Release();

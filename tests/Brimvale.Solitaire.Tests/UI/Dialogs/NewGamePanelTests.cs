@@ -95,11 +95,13 @@ public sealed class NewGamePanelTests
         var columnTops = rig.Table.DealCardsTotalList.Select(c => c[^1].Node.Name).ToArray();
         rig.Table.Stock.ClickCardBackToOpen();
         rig.Host.RunSeconds(0.5);
-        WinResultPanel.ShowFor(rig.Table);
+        WinPanel.ShowFor(rig.Table);
+        rig.Host.RunSeconds(WinPanel.PopupWait + 0.1);
+        Assert.True(WinPanel.Instance!.IsShown);
         int played = PlayerData.Instance.OneCardPlayCounts;
 
         NewGamePanel.ShowFor(rig.Table).OnClick(2);
-        Assert.False(WinResultPanel.Instance!.IsShown);
+        Assert.False(WinPanel.Instance!.IsShown);
         rig.Rig.RunDeal();
 
         Assert.Equal(deal, DialogRig.DealText());

@@ -1,0 +1,31 @@
+using Brimvale.Engine.Storage;
+
+namespace Brimvale.Screen.Tests.Desktop;
+
+/// A staged demo plays on a copy of the data: the player's own store is the same before and after.
+[Collection(Showcase.DesktopRuns.NAME)]
+public sealed class DemoRecordsTests : IDisposable
+{
+    private readonly DirectoryInfo data = Directory.CreateTempSubdirectory("brimvale-demo-records-");
+
+    public void Dispose() => data.Delete(recursive: true);
+
+    [Theory]
+    [InlineData("win", 480)]
+    [InlineData("statistics-history", 60)]
+    public void ADemoLeavesThePlayersStoreAsItWas(string demo, int frames)
+    {
+        var first = DesktopProgram.RunWithoutDisplay("--headless", "--frames", "30", "--data-dir", data.FullName);
+        Assert.True(first.ExitCode == 0, first.ToString());
+        string store = DataFolder.StorePath(data.FullName);
+        var before = File.ReadAllBytes(store);
+
+        var run = DesktopProgram.RunWithoutDisplay("--headless", "--frames", frames.ToString(), "--demo", demo, "--data-dir", data.FullName);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        // The demo's own flushes are reported, so it did write: only not here.
+        Assert.Contains("saved ", run.StdOut);
+        Assert.Equal(before, File.ReadAllBytes(store));
+        Assert.Equal(new[] { store }, Directory.GetFiles(data.FullName));
+    }
+}
