@@ -2,7 +2,7 @@ using Brimvale.Engine.Storage;
 
 namespace Brimvale.Screen.Tests.Desktop;
 
-/// A staged demo plays on a copy of the data: the player's own store is the same before and after.
+/// The staged records demos play on a copy of the records: the player's own store is the same before and after.
 [Collection(Showcase.DesktopRuns.NAME)]
 public sealed class DemoRecordsTests : IDisposable
 {
@@ -19,13 +19,14 @@ public sealed class DemoRecordsTests : IDisposable
         Assert.True(first.ExitCode == 0, first.ToString());
         string store = DataFolder.StorePath(data.FullName);
         var before = File.ReadAllBytes(store);
+        var files = Directory.GetFiles(data.FullName).Order().ToArray();
 
         var run = DesktopProgram.RunWithoutDisplay("--headless", "--frames", frames.ToString(), "--demo", demo, "--data-dir", data.FullName);
 
         Assert.True(run.ExitCode == 0, run.ToString());
-        // The demo's own flushes are reported, so it did write: only not here.
-        Assert.Contains("saved ", run.StdOut);
+        // A demo's records live in memory only: nothing is flushed, and the folder is as it was.
+        Assert.DoesNotContain("saved ", run.StdOut);
         Assert.Equal(before, File.ReadAllBytes(store));
-        Assert.Equal(new[] { store }, Directory.GetFiles(data.FullName));
+        Assert.Equal(files, Directory.GetFiles(data.FullName).Order().ToArray());
     }
 }
