@@ -26,6 +26,7 @@ public static class Program
         if (options.ShowHelp)
         {
             Console.Out.WriteLine(CommandLine.USAGE);
+            Console.Out.WriteLine("Demos: " + string.Join(", ", ScreenDemos.Names));
             return 0;
         }
 

@@ -14,6 +14,7 @@ public sealed class ProgramFlagsTests
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Contains("Usage: brimvale", run.StdOut);
         Assert.Contains("--screenshot FILE", run.StdOut);
+        Assert.Contains("Demos: hint, game-over", run.StdOut);
     }
 
     [Theory]
