@@ -48,16 +48,19 @@ public static class DesktopProgram
     public static Result RunWithoutDisplay(params string[] args) => Run(Dotnet(), Prepend(Locate(), args));
 
     /// Runs with a display: the current one, else a virtual screen. Fails clearly when there is neither.
-    public static Result RunOnScreen(params string[] args)
+    public static Result RunOnScreen(params string[] args) => RunProgramOnScreen(Dotnet(), Prepend(Locate(), args));
+
+    /// Runs any program (an unpacked package's, say) on a display like <see cref="RunOnScreen"/>;
+    /// <paramref name="adjust"/> sets its working folder or environment.
+    public static Result RunProgramOnScreen(string file, IReadOnlyList<string> args, Action<ProcessStartInfo>? adjust = null)
     {
-        var program = Prepend(Locate(), args);
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return Run(Dotnet(), program);
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return Run(file, args, adjust);
         var xvfbRun = FindOnPath("xvfb-run")
             ?? throw new InvalidOperationException(
                 "No DISPLAY and no xvfb-run: screen tests need a display or Xvfb (scripts/ensure-display-deps.sh installs it).");
-        var all = new List<string> { "-a", "-s", VIRTUAL_SCREEN, Dotnet() };
-        all.AddRange(program);
-        return Run(xvfbRun, all);
+        var all = new List<string> { "-a", "-s", VIRTUAL_SCREEN, file };
+        all.AddRange(args);
+        return Run(xvfbRun, all, adjust);
     }
 
     /// Starts the program without a display and returns at once; its standard output is collected line by line
@@ -219,8 +222,10 @@ public static class DesktopProgram
         }
     }
 
-    private static Result Run(string file, IReadOnlyList<string> args)
+    /// Runs a program to its end (killed after the time limit), without a display unless it brings one.
+    public static Result Run(string file, IReadOnlyList<string> args, Action<ProcessStartInfo>? adjust = null, TimeSpan? limit = null)
     {
+        var timeLimit = limit ?? TimeLimit;
         var start = new ProcessStartInfo(file)
         {
             RedirectStandardOutput = true,
@@ -228,14 +233,15 @@ public static class DesktopProgram
             UseShellExecute = false,
         };
         foreach (var a in args) start.ArgumentList.Add(a);
+        adjust?.Invoke(start);
         using var process = Process.Start(start) ?? throw new InvalidOperationException($"Could not start {file}.");
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeLimit))
+        if (!process.WaitForExit(timeLimit))
         {
             process.Kill(entireProcessTree: true);
             process.WaitForExit();
-            throw new TimeoutException($"{file} {string.Join(' ', args)} did not finish within {TimeLimit.TotalSeconds} s.\n{stderr.Result}");
+            throw new TimeoutException($"{file} {string.Join(' ', args)} did not finish within {timeLimit.TotalSeconds} s.\n{stderr.Result}");
         }
         process.WaitForExit();
         return new Result(process.ExitCode, stdout.Result, stderr.Result);
