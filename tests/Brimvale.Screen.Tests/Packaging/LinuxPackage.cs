@@ -13,7 +13,7 @@ public sealed class LinuxPackage : IDisposable
     public string GameArchive { get; }
     public string ServerArchive { get; }
 
-    /// The unpacked game folder (the archive's single top folder).
+    /// The unpacked game folder (the archive's single top folder), alone in a folder of its own.
     public string Folder { get; }
 
     public LinuxPackage()
@@ -28,9 +28,19 @@ public sealed class LinuxPackage : IDisposable
         GameArchive = archives.Single(a => !a.Contains("deal-server"));
         ServerArchive = archives.Single(a => a.Contains("deal-server"));
 
-        var untar = DesktopProgram.Run("tar", ["-xzf", GameArchive, "-C", unpacked.FullName]);
+        Folder = Unpack(GameArchive);
+        ServerFolder = Unpack(ServerArchive);
+    }
+
+    /// The unpacked deal server folder.
+    public string ServerFolder { get; }
+
+    private string Unpack(string archive)
+    {
+        var into = unpacked.CreateSubdirectory(Path.GetFileName(archive));
+        var untar = DesktopProgram.Run("tar", ["-xzf", archive, "-C", into.FullName]);
         if (untar.ExitCode != 0) throw new InvalidOperationException($"tar failed: {untar}");
-        Folder = Directory.GetDirectories(unpacked.FullName).Single();
+        return Directory.GetDirectories(into.FullName).Single();
     }
 
     public string Program => Path.Combine(Folder, "brimvale");
