@@ -25,6 +25,14 @@ if [ -e "$manifest" ]; then
   "$app/uninstall.sh" --prefix "$prefix"
 fi
 
+# Never write over what someone else put there: uninstall.sh would later take it away.
+for f in "$prefix/bin/brimvale" "$prefix/share/applications/$id.desktop" "$app"; do
+  if [ -e "$f" ] || [ -L "$f" ]; then
+    echo "install.sh: $f is there already and is not from an install of this game; move it away first." >&2
+    exit 1
+  fi
+done
+
 installed=()
 # Copies one file to its place and remembers it.
 put() {

@@ -85,5 +85,20 @@ public sealed partial class LinuxPackageTests : IDisposable
         Assert.NotEqual(0, Script("uninstall.sh", package.Folder).ExitCode);
     }
 
+    [Fact]
+    public void InstallRefusesToWriteOverAProgramOfTheSameNameThatIsNotOurs()
+    {
+        var theirs = Under("bin", "brimvale");
+        Directory.CreateDirectory(Path.GetDirectoryName(theirs)!);
+        File.WriteAllText(theirs, "someone else's brimvale");
+
+        var install = Script("install.sh", package.Folder);
+
+        Assert.NotEqual(0, install.ExitCode);
+        Assert.Contains(theirs, install.StdErr);
+        Assert.Equal("someone else's brimvale", File.ReadAllText(theirs));
+        Assert.Equal([theirs], FilesInPrefix().Where(File.Exists));
+    }
+
     public void Dispose() => prefix.Delete(recursive: true);
 }
