@@ -39,6 +39,7 @@ public static class DealServerApp
         var metrics = new ServerMetrics(pool);
         app.UseHttpLogging();
         metrics.Use(app);
+        ServerLimits.RefuseLargeBodies(app, settings);
         app.UseRateLimiter();
 
         // Probes: alive whenever the process answers; ready once the pool is loaded.

@@ -44,5 +44,19 @@ public static class ServerLimits
         });
     }
 
+    /// No route reads a body, so Kestrel would never check one against its limit: a request announcing
+    /// a larger body, or one of unknown length, is refused before it can tie up the connection.
+    public static void RefuseLargeBodies(WebApplication app, ServerSettings settings) => app.Use((context, next) =>
+    {
+        var request = context.Request;
+        if (request.ContentLength > settings.MaxBodyBytes || (request.ContentLength == null && request.Headers.TransferEncoding.Count > 0))
+        {
+            context.Response.StatusCode = StatusCodes.Status413PayloadTooLarge;
+            context.Response.Headers.Connection = "close";
+            return Task.CompletedTask;
+        }
+        return next(context);
+    });
+
     private static string ClientAddress(HttpContext context) => context.Connection.RemoteIpAddress?.ToString() ?? "unknown";
 }

@@ -131,12 +131,14 @@ public class OperatorTests
     [Theory]
     [InlineData("header", HttpStatusCode.RequestHeaderFieldsTooLarge)]
     [InlineData("url", HttpStatusCode.RequestUriTooLong)]
+    [InlineData("body", HttpStatusCode.RequestEntityTooLarge)]
     public async Task OversizedRequestsAreRefusedBeforeTheyReachARoute(string part, HttpStatusCode expected)
     {
         await using var server = await RunningServer.StartAsync(assets);
         var big = new string('x', 16 * 1024);
         var request = new HttpRequestMessage(HttpMethod.Get, part == "url" ? "/time?pad=" + big : "/time");
         if (part == "header") request.Headers.Add("X-Pad", big);
+        if (part == "body") request.Content = new StringContent(big);
 
         Assert.Equal(expected, (await server.Client.SendAsync(request)).StatusCode);
         Assert.Equal(HttpStatusCode.OK, (await server.Client.GetAsync("/time")).StatusCode);
