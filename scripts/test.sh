@@ -4,6 +4,7 @@ set -uo pipefail
 cd "$(dirname "$0")/.."
 
 bash scripts/ensure-display-deps.sh || { echo "0 passed, 1 failed"; exit 1; }
+bash scripts/packaging/ensure-packaging-deps.sh || { echo "0 passed, 1 failed"; exit 1; }
 
 results=artifacts/test-results
 rm -rf "$results"

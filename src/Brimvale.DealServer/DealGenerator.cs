@@ -1,11 +1,6 @@
-using Brimvale.Solver;
-using Brimvale.Solver.Cards;
-using Brimvale.Solver.Solutions;
-
 namespace Brimvale.DealServer;
 
-/// Solves random deals in the background and adds the ones proven won to the pool, named from
-/// 9000000001 up so they never clash with the shipped deals' numbers.
+/// Solves random deals in the background and adds the ones proven won to the pool.
 public sealed class DealGenerator : BackgroundService
 {
     private readonly DealPool pool;
@@ -23,16 +18,14 @@ public sealed class DealGenerator : BackgroundService
 
     protected override Task ExecuteAsync(CancellationToken stop) => Task.Run(() =>
     {
-        var solver = new KlondikeSolver();
-        var options = new SolverOptions { NodeBudget = 200_000 };
-        long number = 9_000_000_000;
+        var proven = new ProvenDeals();
+        long number = 0;
         foreach (int mode in new[] { 1, 3 })
         {
             for (int made = 0; made < perMode && !stop.IsCancellationRequested;)
             {
-                var deal = RandomDeal.Create((ulong)Random.Shared.NextInt64());
-                if (solver.Solve(deal, mode, options: options).Outcome != SolveOutcome.Won) continue;
-                pool.Add(mode, new ServedDeal((++number).ToString("D10") + ".json", DealText.Format(deal)));
+                if (proven.TryOne(mode, (ulong)Random.Shared.NextInt64()) is not { } text) continue;
+                pool.Add(mode, new ServedDeal(ProvenDeals.Name(++number), text));
                 made++;
             }
         }

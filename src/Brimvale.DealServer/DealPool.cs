@@ -35,6 +35,14 @@ public sealed class DealPool
         return loaded;
     }
 
+    private volatile bool loaded;
+
+    /// Set once the shipped deals and the pool file are in.
+    public void MarkLoaded() => loaded = true;
+
+    /// Loaded, with a deal for each draw mode: the server can take requests.
+    public bool Ready => loaded && Count(1) > 0 && Count(3) > 0;
+
     public void Add(int mode, ServedDeal deal)
     {
         lock (gate) byMode[mode].Add(deal);

@@ -1,33 +1,50 @@
 using System.Globalization;
+using Microsoft.AspNetCore.Diagnostics.HealthChecks;
+using Microsoft.AspNetCore.HttpLogging;
+using Microsoft.Extensions.Diagnostics.HealthChecks;
 
 namespace Brimvale.DealServer;
 
 /// The deal and time server: GET /get-with-type?type=1|3 answers {"name": "<ten digits>.json",
 /// "content": "<deal text>"} with a random proven-winnable deal of that draw mode; GET /time answers
-/// the Unix seconds as plain decimal text. Options: --urls (default http://127.0.0.1:5080, the
-/// loopback only), --deals (the assets folder holding Data/1 and Data/3; by default the repository's),
-/// --generate N (solve N more random deals per draw mode in the background and serve them too).
+/// the Unix seconds as plain decimal text. For operators: /healthz, /readyz and /metrics, a log line
+/// per request, limits per client. Settings: see ServerSettings.
 public static class DealServerApp
 {
-    public const string DefaultUrl = "http://127.0.0.1:5080";
-
-    /// Builds the application; <paramref name="clock"/> replaces the system clock for /time.
-    public static WebApplication Build(string[] args, TimeProvider? clock = null)
+    /// Builds the application; <paramref name="clock"/> replaces the system clock for /time, and
+    /// <paramref name="configure"/> lets a test add to the builder (a log sink, say).
+    public static WebApplication Build(string[] args, TimeProvider? clock = null, Action<WebApplicationBuilder>? configure = null)
     {
-        var builder = WebApplication.CreateBuilder(args);
-        if (string.IsNullOrEmpty(builder.Configuration["urls"])) builder.WebHost.UseUrls(DefaultUrl);
-        var assets = builder.Configuration["deals"] ?? FindAssets();
-        int generate = int.TryParse(builder.Configuration["generate"], out int g) ? Math.Max(0, g) : 0;
+        var builder = WebApplication.CreateBuilder(new WebApplicationOptions { Args = args });
+        builder.Configuration.AddEnvironmentVariables("BRIMVALE_");
+        var settings = ServerSettings.From(builder.Configuration);
+        builder.WebHost.UseUrls(settings.Urls);
+        var assets = settings.Deals ?? FindAssets();
 
+        Logging(builder, settings);
+        ServerLimits.Apply(builder, settings);
         var pool = new DealPool();
         builder.Services.AddSingleton(pool);
+        builder.Services.AddSingleton(settings);
         builder.Services.AddSingleton(clock ?? TimeProvider.System);
-        builder.Services.AddSingleton(new DealGenerator(pool, generate));
+        builder.Services.AddSingleton(new DealGenerator(pool, settings.Generate));
         builder.Services.AddHostedService(s => s.GetRequiredService<DealGenerator>());
+        builder.Services.AddHostedService(s => ActivatorUtilities.CreateInstance<PoolLoader>(s, assets));
+        builder.Services.AddHealthChecks()
+            .AddCheck("deal-pool", () => pool.Ready ? HealthCheckResult.Healthy() : HealthCheckResult.Unhealthy("no deal pool for both draw modes yet"),
+                tags: ["ready"]);
+        configure?.Invoke(builder);
 
         var app = builder.Build();
-        int loaded = pool.LoadShipped(assets, app.Logger);
-        app.Logger.LogInformation("{Count} shipped deals loaded from {Folder}", loaded, assets);
+        var metrics = new ServerMetrics(pool);
+        app.UseHttpLogging();
+        metrics.Use(app);
+        ServerLimits.RefuseLargeBodies(app, settings);
+        app.UseRateLimiter();
+
+        // Probes: alive whenever the process answers; ready once the pool is loaded.
+        app.MapHealthChecks("/healthz", new HealthCheckOptions { Predicate = _ => false }).DisableRateLimiting();
+        app.MapHealthChecks("/readyz", new HealthCheckOptions { Predicate = check => check.Tags.Contains("ready") }).DisableRateLimiting();
 
         app.MapGet("/get-with-type", (string? type, DealPool deals) =>
         {
@@ -40,6 +57,25 @@ public static class DealServerApp
         app.MapGet("/time", (TimeProvider time) =>
             Results.Text(time.GetUtcNow().ToUnixTimeSeconds().ToString(CultureInfo.InvariantCulture), "text/plain"));
         return app;
+    }
+
+    // One structured entry per request (method, path, status, duration), as JSON lines by default.
+    private static void Logging(WebApplicationBuilder builder, ServerSettings settings)
+    {
+        builder.Logging.ClearProviders();
+        if (settings.LogFormat == "text") builder.Logging.AddSimpleConsole(o => o.SingleLine = true);
+        else builder.Logging.AddJsonConsole(o =>
+        {
+            o.UseUtcTimestamp = true;
+            o.TimestampFormat = "yyyy-MM-ddTHH:mm:ss.fffZ";
+        });
+        builder.Logging.SetMinimumLevel(settings.LogLevel);
+        builder.Services.AddHttpLogging(o =>
+        {
+            o.LoggingFields = HttpLoggingFields.RequestMethod | HttpLoggingFields.RequestPath | HttpLoggingFields.RequestQuery
+                | HttpLoggingFields.ResponseStatusCode | HttpLoggingFields.Duration;
+            o.CombineLogs = true;
+        });
     }
 
     private static string FindAssets()

@@ -33,6 +33,7 @@ public sealed record DesktopOptions
     /// The scene to open instead of the table (the engine showcase, for the backend's screen tests).
     public string? Scene { get; init; }
     public bool ShowHelp { get; init; }
+    public bool ShowVersion { get; init; }
 
     /// Frames to run, with the screenshot default applied.
     public int? FrameLimit => Frames ?? (ScreenshotPath != null ? DEFAULT_SCREENSHOT_FRAMES : null);
@@ -56,6 +57,7 @@ public static class CommandLine
           --left-hand         use the left-hand layout for this run
           --demo NAME         stage a moment for a screenshot (the names are listed below)
           --scene NAME        open another scene than the table (Showcase: the engine's showcase)
+          --version           print the game's version
           --help              show this text
         """;
 
@@ -71,6 +73,9 @@ public static class CommandLine
             {
                 case "--help" or "-h":
                     o = o with { ShowHelp = true };
+                    continue;
+                case "--version":
+                    o = o with { ShowVersion = true };
                     continue;
                 case "--report-fps":
                     o = o with { ReportFps = true };

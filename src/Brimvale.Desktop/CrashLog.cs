@@ -1,3 +1,5 @@
+using Brimvale.Engine.Hosting;
+
 namespace Brimvale.Desktop;
 
 /// Keeps the details of an unexpected failure in the data folder, for a bug report; the player only sees
@@ -13,7 +15,7 @@ public static class CrashLog
         {
             Directory.CreateDirectory(dataFolder);
             var path = Path.Combine(dataFolder, FILE_NAME);
-            File.AppendAllText(path, $"--- {now:yyyy-MM-dd HH:mm:ss} ---{Environment.NewLine}{error}{Environment.NewLine}");
+            File.AppendAllText(path, $"--- {now:yyyy-MM-dd HH:mm:ss} brimvale {GameVersion.Text} ---{Environment.NewLine}{error}{Environment.NewLine}");
             return path;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

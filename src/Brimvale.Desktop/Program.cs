@@ -23,6 +23,11 @@ public static class Program
             Console.Error.WriteLine(CommandLine.USAGE);
             return 2;
         }
+        if (options.ShowVersion)
+        {
+            Console.Out.WriteLine($"brimvale {GameVersion.Text}");
+            return 0;
+        }
         if (options.ShowHelp)
         {
             Console.Out.WriteLine(CommandLine.USAGE);

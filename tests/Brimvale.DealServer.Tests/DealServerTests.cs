@@ -108,7 +108,7 @@ public class DealServerTests
     public async Task WithoutDealFilesGeneratedDealsAreServedAndWinnable()
     {
         var empty = Directory.CreateTempSubdirectory("brimvale-no-deals").FullName;
-        await using var server = await RunningServer.StartAsync(empty, generate: 2);
+        await using var server = await RunningServer.StartAsync(empty, generate: 2, waitUntilReady: false);
         await server.App.Services.GetRequiredService<DealGenerator>().Completed.WaitAsync(TimeSpan.FromSeconds(60));
 
         foreach (int mode in new[] { 1, 3 })

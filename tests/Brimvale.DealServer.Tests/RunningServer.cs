@@ -18,12 +18,29 @@ internal sealed class RunningServer : IAsyncDisposable
         Client = new HttpClient { BaseAddress = address, Timeout = TimeSpan.FromSeconds(30) };
     }
 
-    public static async Task<RunningServer> StartAsync(string deals, TimeProvider? clock = null, int generate = 0)
+    /// Starts a server and, when <paramref name="waitUntilReady"/>, waits until /readyz says its pool is in.
+    public static async Task<RunningServer> StartAsync(string deals, TimeProvider? clock = null, int generate = 0,
+        string[]? settings = null, Action<WebApplicationBuilder>? configure = null, bool waitUntilReady = true)
     {
-        var app = DealServerApp.Build(new[] { "--urls", "http://127.0.0.1:0", "--deals", deals, "--generate", generate.ToString() }, clock);
+        string[] args = ["--urls", "http://127.0.0.1:0", "--deals", deals, "--generate", generate.ToString(), .. settings ?? []];
+        var app = DealServerApp.Build(args, clock, configure);
         await app.StartAsync();
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.Single();
-        return new RunningServer(app, new Uri(address));
+        var server = new RunningServer(app, new Uri(address));
+        if (waitUntilReady) await server.WaitUntilReadyAsync();
+        return server;
+    }
+
+    public Uri Address => Client.BaseAddress!;
+
+    private async Task WaitUntilReadyAsync()
+    {
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(30);
+        while ((await Client.GetAsync("/readyz")).StatusCode != System.Net.HttpStatusCode.OK)
+        {
+            if (DateTime.UtcNow > deadline) throw new TimeoutException("the server's pool was not loaded within 30 s");
+            await Task.Delay(20);
+        }
     }
 
     public static string Assets()

@@ -80,6 +80,19 @@ public static class DesktopProgram
         return Run(xvfbRun, all, environment);
     }
 
+    /// Runs any program (an unpacked package's, say) on a display like <see cref="RunOnScreen"/>;
+    /// <paramref name="adjust"/> sets its working folder or environment.
+    public static Result RunProgramOnScreen(string file, IReadOnlyList<string> args, Action<ProcessStartInfo>? adjust = null)
+    {
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return Run(file, args, adjust);
+        var xvfbRun = FindOnPath("xvfb-run")
+            ?? throw new InvalidOperationException(
+                "No DISPLAY and no xvfb-run: screen tests need a display or Xvfb (scripts/ensure-display-deps.sh installs it).");
+        var all = new List<string> { "-a", "-s", VIRTUAL_SCREEN, file };
+        all.AddRange(args);
+        return Run(xvfbRun, all, adjust);
+    }
+
     /// Starts the program without a display and returns at once; its standard output is collected line by line
     /// while it runs. For tests that end the run themselves.
     public static Running Start(params string[] args)
@@ -240,8 +253,21 @@ public static class DesktopProgram
         }
     }
 
-    private static Result Run(string file, IReadOnlyList<string> args, IReadOnlyDictionary<string, string?> environment)
+    // Environment variables for one run: a null value removes one.
+    private static Result Run(string file, IReadOnlyList<string> args, IReadOnlyDictionary<string, string?> environment) =>
+        Run(file, args, start =>
+        {
+            foreach (var (name, value) in environment)
+            {
+                if (value == null) start.Environment.Remove(name);
+                else start.Environment[name] = value;
+            }
+        });
+
+    /// Runs a program to its end (killed after the time limit), without a display unless it brings one.
+    public static Result Run(string file, IReadOnlyList<string> args, Action<ProcessStartInfo>? adjust = null, TimeSpan? limit = null)
     {
+        var timeLimit = limit ?? TimeLimit;
         var start = new ProcessStartInfo(file)
         {
             RedirectStandardOutput = true,
@@ -249,19 +275,15 @@ public static class DesktopProgram
             UseShellExecute = false,
         };
         foreach (var a in args) start.ArgumentList.Add(a);
-        foreach (var (name, value) in environment)
-        {
-            if (value == null) start.Environment.Remove(name);
-            else start.Environment[name] = value;
-        }
+        adjust?.Invoke(start);
         using var process = Process.Start(start) ?? throw new InvalidOperationException($"Could not start {file}.");
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeLimit))
+        if (!process.WaitForExit(timeLimit))
         {
             process.Kill(entireProcessTree: true);
             process.WaitForExit();
-            throw new TimeoutException($"{file} {string.Join(' ', args)} did not finish within {TimeLimit.TotalSeconds} s.\n{stderr.Result}");
+            throw new TimeoutException($"{file} {string.Join(' ', args)} did not finish within {timeLimit.TotalSeconds} s.\n{stderr.Result}");
         }
         process.WaitForExit();
         return new Result(process.ExitCode, stdout.Result, stderr.Result);

@@ -12,6 +12,7 @@ CardFaces.Write(output, styles);
 CardBacks.Write(output);
 Backgrounds.Write(output);
 Icons.Write(output);
+AppIcon.Write(output);
 UiSprites.Write(output);
 FacePreviews.Write(output, styles);
 CelebrationPictures.Write(output);

@@ -79,6 +79,8 @@ public sealed class SettingPanelView
         v.BtnRules = LinkButton(v.Panel, res, "Rules", new Vector2(-77, linksY));
         v.BtnHelp = LinkButton(v.Panel, res, "Help", new Vector2(77, linksY));
         v.BtnPrivacy = LinkButton(v.Panel, res, "Privacy", new Vector2(231, linksY));
+        v.Panel.AddText("About", res, $"Solitaire Brimvale {Engine.Hosting.GameVersion.Text}", 15, new Vector2(RowWidth, 20), new Vector2(0, linksY - 39),
+            color: new Color(1, 1, 1, 0.5f));
         return v;
     }
 

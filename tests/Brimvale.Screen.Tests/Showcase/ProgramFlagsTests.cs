@@ -17,6 +17,36 @@ public sealed class ProgramFlagsTests
         Assert.Contains("Demos: hint, game-over", run.StdOut);
     }
 
+    [Fact]
+    public void VersionPrintsTheOneVersionOfTheBuildAndExitsZero()
+    {
+        var props = File.ReadAllText(Path.Combine(DesktopProgram.RepositoryRoot, "Directory.Build.props"));
+        var version = Regex.Match(props, "<Version>([^<]+)</Version>").Groups[1].Value;
+
+        var run = DesktopProgram.RunWithoutDisplay("--version");
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Equal($"brimvale {version}", run.StdOut.Trim());
+    }
+
+    [Fact]
+    public void TheCrashLogNamesTheVersionThatCrashed()
+    {
+        var data = Directory.CreateTempSubdirectory("brimvale-crash-");
+        try
+        {
+            var path = Brimvale.Desktop.CrashLog.Write(data.FullName, new InvalidOperationException("boom"), new DateTime(2026, 1, 2, 3, 4, 5));
+
+            var text = File.ReadAllText(path!);
+            Assert.StartsWith($"--- 2026-01-02 03:04:05 brimvale {Engine.Hosting.GameVersion.Text} ---", text);
+            Assert.Contains("boom", text);
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+    }
+
     [Theory]
     [InlineData("--fullscreen", "Unknown option '--fullscreen'")]
     [InlineData("--frames", "--frames needs a value")]
