@@ -3,7 +3,8 @@ using System.Globalization;
 namespace Brimvale.Solitaire.Data;
 
 /// What the daily challenge keeps in the player record: a day key holds 1 once that day's deal was won, a month
-/// key the trophy level earned in that month (1 bronze, 2 silver, 3 gold).
+/// key the number of days of that month won. The month count outlives the days (they are kept two months), so
+/// the trophies of the whole year still show.
 public sealed partial class PlayerData
 {
     public const int Bronze = 1, Silver = 2, Gold = 3;
@@ -15,27 +16,20 @@ public sealed partial class PlayerData
 
     public bool IsDailySolved(DateTime day) => DayDailyInfoDic.TryGetValue(DayKey(day), out int v) && v > 0;
 
-    /// Marks the day won and raises its month's trophy when the new count earns one. False when already marked.
+    /// Marks the day won and counts it for its month. False when it was marked already.
     public bool MarkDailySolved(DateTime day)
     {
         if (IsDailySolved(day)) return false;
         DayDailyInfoDic[DayKey(day)] = 1;
-        int level = TrophyLevel(DailySolvedCount(day.Year, day.Month), DateTime.DaysInMonth(day.Year, day.Month));
         string key = MonthKey(day);
-        if (level > DailyTrophy(day.Year, day.Month)) MonthDailyInfoDic[key] = level;
+        MonthDailyInfoDic[key] = DailySolvedCount(day.Year, day.Month) + 1;
         return true;
     }
 
-    public int DailySolvedCount(int year, int month)
-    {
-        int count = 0;
-        for (int d = 1; d <= DateTime.DaysInMonth(year, month); d++)
-            if (IsDailySolved(new DateTime(year, month, d))) count++;
-        return count;
-    }
+    public int DailySolvedCount(int year, int month) =>
+        MonthDailyInfoDic.TryGetValue(MonthKey(new DateTime(year, month, 1)), out int v) ? Math.Max(v, 0) : 0;
 
-    public int DailyTrophy(int year, int month) =>
-        MonthDailyInfoDic.TryGetValue(MonthKey(new DateTime(year, month, 1)), out int v) ? v : 0;
+    public int DailyTrophy(int year, int month) => TrophyLevel(DailySolvedCount(year, month), DateTime.DaysInMonth(year, month));
 
     /// Days solved in a row up to today; a today not solved yet does not break a run that reached yesterday.
     public int DailyStreak(DateTime today)

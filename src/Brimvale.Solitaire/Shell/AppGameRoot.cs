@@ -37,7 +37,7 @@ public sealed class AppGameRoot : Singleton<AppGameRoot>
         var game = GameData.Instance;
         if (game.state == GameState.Win)
         {
-            PlayerData.Instance.RecordWin(game);
+            if (!Guidance.DailyWins.RecordIfDaily(game)) PlayerData.Instance.RecordWin(game);
             game.state = GameState.LevelClear;
             StartSteps.Add("pending win recorded");
         }

@@ -41,7 +41,8 @@ public sealed class WinResultPanel : Singleton<WinResultPanel>
         var game = GameData.Instance;
         game.IsContinue = false;
         int score = ScoreMode.WinScore(game);
-        PlayerData.Instance.RecordWin(game);
+        // Daily challenge: the win marks its day instead of the statistics.
+        if (!Guidance.DailyWins.RecordIfDaily(game)) PlayerData.Instance.RecordWin(game);
         dialog.Message.Content = game.scoreMode == ScoreMode.None
             ? $"Time {AppGameHelper.CaculateTime(game.playTotalTime, true)}   Moves {game.steps}"
             : string.Create(CultureInfo.InvariantCulture, $"Score {score}   Time {AppGameHelper.CaculateTime(game.playTotalTime, true)}   Moves {game.steps}");
