@@ -16,7 +16,8 @@ public static class ScreenDemos
 {
     public static readonly string[] Names =
         { "hint", "game-over", "autocomplete", "win", "settings", "settings-keys", "card-back", "card-face", "background", "celebration", "unlock", "looks",
-          "new-game-panel", "alert", "help", "rules", "rules-2", "privacy", "quit", "rate", "toast", "menu" };
+          "new-game-panel", "alert", "help", "rules", "rules-2", "privacy", "quit", "rate", "toast", "menu",
+          "daily-calendar", "daily-trophies", "daily-game", "daily-new-game" };
 
     private sealed class Script : Component
     {
@@ -38,6 +39,7 @@ public static class ScreenDemos
         {
             "hint" or "settings" or "settings-keys" or "card-back" or "card-face" or "background" or "celebration" or "unlock" or "looks" => null,
             "new-game-panel" or "alert" or "help" or "rules" or "rules-2" or "privacy" or "quit" or "rate" or "toast" or "menu" => null,
+            "daily-calendar" or "daily-trophies" or "daily-game" or "daily-new-game" => null,
             // Every column top, the waste and a recycle are stuck: no move is left.
             "game-over" => new()
             {
@@ -59,6 +61,7 @@ public static class ScreenDemos
             settings.Background = 3;
         }
         if (name == "unlock") PlayerData.Instance.OneCardWonCounts = 7;
+        if (DailyDemos.Names.Contains(name)) DailyDemos.Stage(host);
         if (board != null)
         {
             PlayerData.Instance.NotFirstGame = true;
@@ -83,6 +86,7 @@ public static class ScreenDemos
                 // Seven wins: the third card back (price 3) can be unlocked; ask for it.
                 "unlock" => t => CardBackPanel.ShowUnder(SettingPanel.ShowFor(t).Node.Parent!).Items[2].OnItemClick(),
                 "new-game-panel" or "alert" or "help" or "rules" or "rules-2" or "privacy" or "quit" or "rate" or "toast" => t => ShowDialog(t, name),
+                "daily-calendar" or "daily-trophies" or "daily-game" or "daily-new-game" => t => DailyDemos.Act(t, name),
                 _ => t => t.OnBgDoubleClick(),
             };
         };

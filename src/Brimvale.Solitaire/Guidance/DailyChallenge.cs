@@ -83,9 +83,8 @@ public sealed class DailyChallenge : Component
         table.Panels.SetGameMode(GameMode.DailyChallange);
         PlayerData.AddPlayerCount();
 
-        // The opening moves play silently and fast; the player's own sound setting comes back afterwards.
-        bool sound = setting.IsSound;
-        setting.IsSound = false;
+        // The opening moves play silently and fast.
+        Controls.SoundPlayer.IsQuiet = true;
         table.Hand.FastMode = true;
         AdvanceMoves = 0;
         try
@@ -111,7 +110,7 @@ public sealed class DailyChallenge : Component
         finally
         {
             Screens?.HideSpinner();
-            setting.IsSound = sound;
+            Controls.SoundPlayer.IsQuiet = false;
             table.Hand.FastMode = false;
             preparing = null;
         }
@@ -120,5 +119,6 @@ public sealed class DailyChallenge : Component
         table.Progress.SetUndoEnabled(false);
         table.Clock.Set(0);
         game.playTotalTime = 0;
+        Tree.Log.Info($"The daily challenge of {day:yyyy-MM-dd} is ready after {AdvanceMoves} opening moves.");
     }
 }

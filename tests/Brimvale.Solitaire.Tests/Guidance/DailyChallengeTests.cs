@@ -14,10 +14,15 @@ public sealed class DailyChallengeTests
     private static DailyChallenge Prepare(TableRig rig, DateTime day)
     {
         var daily = DailyChallenge.Of(rig.Table);
+        bool sound = CommonSetting.Instance.IsSound;
         Assert.True(daily.Play(day));
         Assert.True(daily.IsPreparing);
+        rig.Host.Audio.ClearPlayed();
+        // The player's setting stays as it was, so a save during the preparation keeps it.
+        Assert.Equal(sound, CommonSetting.Instance.IsSound);
         rig.Host.RunUntil(() =>
         {
+            if (daily.IsPreparing && rig.Host.Audio.Played.Count > 0) Assert.Fail("a sound during the opening moves: " + rig.Host.Audio.Played[0]);
             if (GameData.Instance.state == GameState.Playing && BoardInvariants.Check(rig.Table) is { } broken)
                 Assert.Fail("during the opening moves: " + broken);
             return !daily.IsPreparing;
@@ -61,6 +66,7 @@ public sealed class DailyChallengeTests
         Assert.False(rig.Table.Scene.btnPopStep.Interactable);
         Assert.Equal(0, (int)rig.Table.clockTime);
         Assert.Equal(soundOn, CommonSetting.Instance.IsSound);
+        Assert.Equal(soundOn ? ["newgame"] : [], rig.Host.Audio.Played.Select(Path.GetFileName));
         Assert.False(rig.Table.Hand.FastMode);
         // The deal is the day's file, dealt as it stands.
         Assert.Equal(rig.Host.Services.Resources.LoadText(DailyChallenge.DealKeyOf(Day))!.Trim(),

@@ -5,7 +5,7 @@ using Brimvale.Solitaire.Controls;
 
 namespace Brimvale.Solitaire.UI.Daily;
 
-/// One cell of the calendar: the day it shows (0 for none), its number, the solved mark and today's mark.
+/// One cell of the calendar: the day it shows (0 for none), its number, the solved mark and today's bar.
 public sealed class DailyChallengeItem : Component
 {
     public static readonly Color Playable = Color.White, Selected = new(0, 1, 0, 1), Future = new(0.5f, 0.5f, 0.5f, 1),
@@ -36,7 +36,6 @@ public sealed class DailyChallengeItem : Component
         Day = day;
         Face.Color = day == 0 ? Outside : !playable ? Future : selected ? Selected : Playable;
         Number.Content = day == 0 ? "" : day.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        Number.Color = today ? TodayColor : NumberColor;
         Button.Interactable = playable;
         SolvedMark.SetActive(day != 0 && solved);
         TodayMark.SetActive(day != 0 && today);

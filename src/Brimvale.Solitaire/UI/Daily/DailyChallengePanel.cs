@@ -93,7 +93,7 @@ public sealed class DailyChallengePanel : Singleton<DailyChallengePanel>
         item.Face = face;
         item.Number = node.AddText("Number", res, "", 30, CellSize, new Vector2(0, 2), color: DailyChallengeItem.NumberColor);
         item.SolvedMark = node.AddImage("Solved", res, "texturesnew/TRoot/icon_trophy", new Vector2(22, 22), new Vector2(26, 22), Color.FromRgb(0xC07A10));
-        item.TodayMark = node.AddImage("Today", res, null, new Vector2(56, 6), new Vector2(0, -27), DailyChallengeItem.TodayColor);
+        item.TodayMark = node.AddImage("Today", res, null, new Vector2(60, 8), new Vector2(0, -26), DailyChallengeItem.TodayColor);
         item.Button = node.AddComponent<UIButton>();
         item.Button.OnClick += item.SelectedDays;
         item.Tapped = panel.SelectedDate;
@@ -142,8 +142,15 @@ public sealed class DailyChallengePanel : Singleton<DailyChallengePanel>
         int streak = player.DailyStreak(c.Today);
         streakText.Content = streak == 1 ? "Streak: 1 day" : "Streak: " + streak.ToString(CultureInfo.InvariantCulture) + " days";
         clockNote.Node.SetActive(TimeManager.Instance is not { Sync: true });
-        LeftBtn.Interactable = !c.ShowsPreviousMonth;
-        RightBtn.Interactable = c.ShowsPreviousMonth;
+        SetPaging(LeftBtn, !c.ShowsPreviousMonth);
+        SetPaging(RightBtn, c.ShowsPreviousMonth);
+    }
+
+    // The paging button that leads nowhere is dimmed as well as deaf.
+    private static void SetPaging(UIButton button, bool enabled)
+    {
+        button.Interactable = enabled;
+        button.Node.Alpha = enabled ? 1f : 0.35f;
     }
 
     /// A cell tapped: selects its day (days after today do not answer).
