@@ -73,6 +73,23 @@ public sealed class DailyChallengeTests
             PokerCardsForRestart.ListToString(game.PokerCardsListForRestart));
     }
 
+    [Theory]
+    // fast mode, seconds after the hint, whether its playback is still running
+    [InlineData(false, 1.0, true)]
+    [InlineData(false, 1.4, false)]
+    [InlineData(true, 0.05, false)]
+    public void FastModeStepsAHintAtOnce(bool fast, double seconds, bool running)
+    {
+        using var rig = new TableRig();
+        rig.NewGame();
+        rig.Table.Hand.FastMode = fast;
+        int steps = GameData.Instance.steps;
+        rig.Table.OnHintRelease();
+        rig.Host.RunSeconds(seconds);
+        Assert.Equal(running, rig.Table.Hints.showHint);
+        Assert.Equal(steps + 1, GameData.Instance.steps);
+    }
+
     [Fact]
     public void TheDayDealFileFollowsTheDateAlone()
     {

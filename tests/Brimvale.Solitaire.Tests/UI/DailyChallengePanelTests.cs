@@ -69,6 +69,42 @@ public sealed class DailyChallengePanelTests
     }
 
     [Fact]
+    public void OnceTheServerHasAnsweredTheComputersClockUnlocksNoFutureDay()
+    {
+        using var rig = new DailyScreensRig();
+        var web = (Engine.Web.FakeWebClient)rig.Rig.Host.Services.Web;
+        long unix = new DateTimeOffset(DailyScreensRig.Today).ToUnixTimeSeconds();
+        web.Respond(DealServerSettings.BaseUrl + TimeManager.TimePath, Engine.Web.WebResponse.Ok(unix.ToString()));
+        TimeManager.Ensure(rig.Rig.Tree.SceneRoot);
+        rig.Rig.Host.RunSeconds(0.1);
+        Assert.True(TimeManager.Instance!.Sync);
+
+        ((ManualWallClock)rig.Rig.Host.Services.WallClock).Now = DailyScreensRig.Today.AddDays(5);
+        var p = rig.Open();
+        Assert.Equal(Enumerable.Range(1, 12), p.days.Where(c => c.Button.Interactable).Select(c => c.Day));
+        Assert.False(p.clockNote.Node.ActiveSelf);
+        Assert.False(Solitaire.UI.Dialogs.AlertPanel.Instance?.IsShown ?? false);
+    }
+
+    [Fact]
+    public void WithoutServerTimeTheCalendarSaysSoOnceWithTheAlert()
+    {
+        using var rig = new DailyScreensRig();
+        TimeManager.Ensure(rig.Rig.Tree.SceneRoot);
+        rig.Rig.Host.RunSeconds(0.1);
+        Assert.True(TimeManager.Instance!.SyncComplete);
+        var p = rig.Open();
+        Assert.True(p.clockNote.Node.ActiveSelf);
+        var alert = Solitaire.UI.Dialogs.AlertPanel.Instance!;
+        Assert.True(alert.IsShown);
+        Assert.Equal(Solitaire.UI.Dialogs.AlertTexts.TextOf(Solitaire.UI.Dialogs.AlertStatus.DailyNetFail), alert.TitleText.Content);
+        alert.Hide();
+        p.Hide();
+        rig.Open();
+        Assert.False(alert.IsShown);
+    }
+
+    [Fact]
     public void PagingShowsThePreviousMonthWholeAndPlayStartsTheSelectedDay()
     {
         using var rig = new DailyScreensRig(SomeWins);
