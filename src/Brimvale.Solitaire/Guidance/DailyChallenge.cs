@@ -91,11 +91,12 @@ public sealed class DailyChallenge : Component
         {
             table.StartGame();
             Screens?.ShowSpinner();
-            yield return new WaitUntil(() => game.state == GameState.Playing);
             // Drawn from the day itself, so the day starts from the same position on every run.
             var random = new Random(DateOnly.FromDateTime(day).DayNumber);
             for (int i = 0; i < random.Next(MinAdvance, MaxAdvance + 1); i++)
             {
+                // The deal first, and a menu opened meanwhile (it pauses the game) only delays the moves.
+                yield return new WaitUntil(() => game.state == GameState.Playing);
                 // With nothing left to suggest the hint would end the game: the player starts from here instead.
                 if (!table.Hints.AnyMoveLeft()) break;
                 table.Hints.Hint();
@@ -104,7 +105,6 @@ public sealed class DailyChallenge : Component
                 AdvanceMoves++;
                 table.Clock.Set(0);
                 yield return new WaitForSeconds(StepWait);
-                if (game.state != GameState.Playing) break;
             }
         }
         finally

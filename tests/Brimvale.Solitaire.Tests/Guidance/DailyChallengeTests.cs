@@ -100,6 +100,24 @@ public sealed class DailyChallengeTests
     }
 
     [Fact]
+    public void APauseDuringTheOpeningMovesOnlyDelaysThem()
+    {
+        using var rig = new TableRig();
+        var daily = DailyChallenge.Of(rig.Table);
+        daily.Play(Day);
+        rig.Host.RunUntil(() => GameData.Instance.steps >= 5, "five opening moves", 3000);
+        var game = GameData.Instance;
+        game.state = GameState.Pause;
+        int steps = game.steps;
+        rig.Host.RunSeconds(3);
+        Assert.True(daily.IsPreparing);
+        Assert.InRange(game.steps, steps, steps + 1);
+        game.state = GameState.Playing;
+        rig.Host.RunUntil(() => !daily.IsPreparing, "the opening moves end", 3000);
+        Assert.InRange(daily.AdvanceMoves, DailyChallenge.MinAdvance, DailyChallenge.MaxAdvance);
+    }
+
+    [Fact]
     public void AStartNotAskedForOrWhilePreparingDoesNothing()
     {
         using var rig = new TableRig();
