@@ -17,7 +17,8 @@ public static class ScreenDemos
     public static readonly string[] Names =
         { "hint", "game-over", "autocomplete", "win", "settings", "settings-keys", "card-back", "card-face", "background", "celebration", "unlock", "looks",
           "new-game-panel", "alert", "help", "rules", "rules-2", "privacy", "quit", "rate", "toast", "menu", "keys", "menu-keys",
-          "statistics", "statistics-history", "statistics-reset", "top-scores", "win-top-score" };
+          "statistics", "statistics-history", "statistics-reset", "top-scores", "win-top-score",
+          "daily-calendar", "daily-trophies", "daily-game", "daily-new-game" };
 
     private sealed class Script : Component
     {
@@ -40,6 +41,7 @@ public static class ScreenDemos
             "hint" or "settings" or "settings-keys" or "card-back" or "card-face" or "background" or "celebration" or "unlock" or "looks" => null,
             "new-game-panel" or "alert" or "help" or "rules" or "rules-2" or "privacy" or "quit" or "rate" or "toast" or "menu" or "keys" or "menu-keys" => null,
             "statistics" or "statistics-history" or "statistics-reset" or "top-scores" => null,
+            "daily-calendar" or "daily-trophies" or "daily-game" or "daily-new-game" => null,
             // Every column top, the waste and a recycle are stuck: no move is left.
             "game-over" => new()
             {
@@ -63,6 +65,7 @@ public static class ScreenDemos
         if (name == "unlock") PlayerData.Instance.OneCardWonCounts = 7;
         // Enough wins for a new best score to open its screen.
         if (name == "win-top-score") PlayerData.Instance.OneCardWonCounts = 6;
+        if (DailyDemos.Names.Contains(name)) DailyDemos.Stage(host);
         if (board != null)
         {
             PlayerData.Instance.NotFirstGame = true;
@@ -92,6 +95,7 @@ public static class ScreenDemos
                 // Seven wins: the third card back (price 3) can be unlocked; ask for it.
                 "unlock" => t => CardBackPanel.ShowUnder(SettingPanel.ShowFor(t).Node.Parent!).Items[2].OnItemClick(),
                 "new-game-panel" or "alert" or "help" or "rules" or "rules-2" or "privacy" or "quit" or "rate" or "toast" => t => ShowDialog(t, name),
+                "daily-calendar" or "daily-trophies" or "daily-game" or "daily-new-game" => t => DailyDemos.Act(t, name),
                 _ => t => t.OnBgDoubleClick(),
             };
         };

@@ -10,6 +10,9 @@ namespace Brimvale.Solitaire.Game;
 public sealed class HintEngine
 {
     public const float StepDelay = 1.25f;
+
+    /// In fast mode (the daily challenge playing its opening moves) hints step at once and count down nine times faster.
+    public const float FastStepDelay = 0.01f, FastCountdown = 9f;
     public const string NoMoveText = "No move can help now: undo, or start a new game.";
 
     private readonly TableBoard board;
@@ -179,7 +182,7 @@ public sealed class HintEngine
         haveCanMoveCards = false;
         OperateHint(true);
         currentHint = -1;
-        hintDelay = -1;
+        hintDelay = board.FastMode ? FastStepDelay : -1;
         if (HintObjList.Count == 0 || OnlyCyclingLeft())
         {
             scene.HintDescText.Content = NoMoveText;
@@ -202,10 +205,10 @@ public sealed class HintEngine
     /// The playback step of the per-frame routine.
     public void PlaybackStep(float dt)
     {
-        hintDelay -= dt;
+        hintDelay -= board.FastMode ? FastCountdown * dt : dt;
         if (hintDelay >= 0) return;
         currentHint++;
-        hintDelay = StepDelay;
+        hintDelay = board.FastMode ? FastStepDelay : StepDelay;
         if (currentHint < HintObjList.Count)
         {
             Play(HintObjList[currentHint]);

@@ -17,6 +17,12 @@ public interface ICardTable : ITableSnapshot
 
     ITablePanels Panels { get; }
 
+    // The parts a deal source drives when it plays moves by itself (the daily challenge's opening moves).
+    TableHand Hand { get; }
+    HintEngine Hints { get; }
+    TableProgress Progress { get; }
+    TableClock Clock { get; }
+
     /// The next game is a winnable deal (set by the deal sources before they start it).
     bool WinningDeal { get; set; }
 

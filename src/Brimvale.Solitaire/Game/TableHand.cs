@@ -11,6 +11,7 @@ public sealed class TableHand
     public const int FromDropPosition = -99;
     public const float FlightFromWaste = 0.2f;
     public const float FlightFromPile = TableBoard.ReturnFlight;
+    public const float FastFlight = 0.01f;
 
     private readonly TableBoard board;
     private readonly TableProgress progress;
@@ -167,7 +168,7 @@ public sealed class TableHand
     {
         if (!Piles.IsColumn(index) || Selected.Count == 0) return false;
         int origin = Selected[0].CardColumn;
-        float flight = origin == Piles.Waste ? FlightFromWaste : FlightFromPile;
+        float flight = FastMode ? FastFlight : origin == Piles.Waste ? FlightFromWaste : FlightFromPile;
         var column = board.DealCardsTotalList[index];
         bool result;
         if (column.Count > 0) result = OntoCard(index, column, origin, flight, click, quickBackSite);
@@ -283,7 +284,7 @@ public sealed class TableHand
         var step = new StepAction { From = origin, To = toColumn, CardCount = 1 };
         card.isSelecting = false;
         card.CardColumn = toColumn;
-        float flight = origin == Piles.Waste || Math.Abs(toColumn - Piles.FirstFoundation - origin) > 3 ? FlightFromWaste : FlightFromPile;
+        float flight = FastMode ? FastFlight : origin == Piles.Waste || Math.Abs(toColumn - Piles.FirstFoundation - origin) > 3 ? FlightFromWaste : FlightFromPile;
         card.MoveTo(Geometry.EndPositionGet(toColumn - Piles.FirstFoundation), 0, flight, 0, true);
         foundation.Add(card);
         Selected.RemoveAt(Selected.Count - 1);

@@ -39,8 +39,12 @@ public sealed class AppGameRoot : Singleton<AppGameRoot>
         var game = GameData.Instance;
         if (game.state == GameState.Win)
         {
-            var outcome = PlayerData.Instance.RecordWin(game);
-            PlayHistory.Instance.GameWon(game, outcome.Score, Tree.Services.WallClock.Now);
+            // A daily challenge's win marks its day in place of the ordinary records.
+            if (!Guidance.DailyWins.RecordIfDaily(game))
+            {
+                var outcome = PlayerData.Instance.RecordWin(game);
+                PlayHistory.Instance.GameWon(game, outcome.Score, Tree.Services.WallClock.Now);
+            }
             game.state = GameState.LevelClear;
             StartSteps.Add("pending win recorded");
         }

@@ -17,5 +17,6 @@ public static class StartScene
         if (BackKeyManager.Init == null) root.AddChild("BackKeyManager").AddComponent<BackKeyManager>();
         if (FadeInOutManager.Instance == null) root.AddChild("FadeInOutManager").AddComponent<FadeInOutManager>();
         if (AppGameRoot.Instance == null) root.AddChild("AppGameRoot").AddComponent<AppGameRoot>();
+        Guidance.TimeManager.Ensure(root);
     }
 }

@@ -31,7 +31,7 @@ public static class MainScene
         ui.EntryActions["Privacy"] = () => Dialogs.PrivacyPolicyPanel.ShowIn(tree);
         ui.EntryActions["Rate Us"] = () => Dialogs.RateUsPanel.ShowIn(tree);
         ui.EntryActions["Quit"] = () => Dialogs.QuitPanel.ShowIn(tree);
-        table.Scene.btnDaily.GetComponent<UIButton>()!.OnClick += () => ui.OpenPlaceholder("Daily Challenge");
+        table.Scene.btnDaily.GetComponent<UIButton>()!.OnClick += () => Daily.DailyChallengePanel.ShowFor(table);
     }
 
     /// The card table with what it needs from the layers around it: the panels it opens (their templates

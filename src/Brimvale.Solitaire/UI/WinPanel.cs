@@ -80,8 +80,14 @@ public sealed class WinPanel : Singleton<WinPanel>
         game.IsContinue = false;
         if (game.StartGameDrawStatue == 0) game.StartGameDrawStatue = game.cardMode;
         var player = PlayerData.Instance;
-        var outcome = player.RecordWin(game);
-        PlayHistory.Instance.GameWon(game, outcome.Score, Tree.Services.WallClock.Now);
+        // A daily challenge's win marks its day in place of the ordinary records and history.
+        WinOutcome outcome;
+        if (Guidance.DailyWins.RecordIfDaily(game)) outcome = new WinOutcome(game.score, false, false, false);
+        else
+        {
+            outcome = player.RecordWin(game);
+            PlayHistory.Instance.GameWon(game, outcome.Score, Tree.Services.WallClock.Now);
+        }
         ShowResult(game, player, outcome);
         PopupRequests = 0;
         resultPending = true;

@@ -83,12 +83,12 @@ public sealed class NewGamePanel : Singleton<NewGamePanel>
         }
     }
 
-    /// The daily challenge is still to come: the panel goes at once and a placeholder answers.
+    /// Today's daily challenge, straight away: the panel goes at once.
     public void OnDailyChallengeBtnClick()
     {
-        SoundPlayer.PlayOneShot(Tree.Services, SoundPlayer.SilentClick);
+        SoundPlayer.PlayOneShot(Tree.Services, "button_click");
         Close(animate: false);
-        PlaceholderPanel.Show(Dialogs.Layer(Tree), Tree.Services.Resources, DailyChallengeTitle);
+        Daily.DailyStart.PlayToday(table);
     }
 
     /// Scales the panel out and puts back the state the game had when it opened.

@@ -177,7 +177,7 @@ public sealed class NewGamePanelTests
     }
 
     [Fact]
-    public void DailyChallengeClosesThePanelAtOnceAndOpensItsPlaceholder()
+    public void DailyChallengeClosesThePanelAtOnceAndPreparesTodaysGame()
     {
         using var rig = new DialogRig();
         var panel = NewGamePanel.ShowFor(rig.Table);
@@ -185,8 +185,14 @@ public sealed class NewGamePanelTests
 
         Assert.False(panel.Node.ActiveSelf);
         Assert.DoesNotContain("NewGamePanel", rig.KeyStack);
-        var placeholder = rig.Tree.SceneRoot.GetComponentInChildren<PlaceholderPanel>();
-        Assert.NotNull(placeholder);
-        Assert.Equal("Daily Challenge", placeholder.Title);
+        Assert.Null(rig.Tree.SceneRoot.GetComponentInChildren<PlaceholderPanel>());
+        var daily = Solitaire.Guidance.DailyChallenge.Of(rig.Table);
+        Assert.True(daily.IsPreparing);
+        Assert.True(Solitaire.UI.Daily.Rotatepanal.Instance!.IsShown);
+        rig.Host.RunUntil(() => !daily.IsPreparing, "the opening moves end", 3000);
+        Assert.False(Solitaire.UI.Daily.Rotatepanal.Instance!.IsShown);
+        Assert.Equal(rig.Host.Services.WallClock.Now.Date, GameData.Instance.DailyDateTime);
+        Assert.Equal(GameState.Playing, GameData.Instance.state);
+        Assert.Equal(2, SavedGameMode(rig));
     }
 }
