@@ -54,7 +54,7 @@ public static class CommandLine
           --report-fps        print the mean frames per second (after the first 30 frames) at exit
           --autoplay          let the game play itself
           --left-hand         use the left-hand layout for this run
-          --demo NAME         stage a moment for a screenshot (see ScreenDemos: hint, game-over, win, settings, help, ...)
+          --demo NAME         stage a moment for a screenshot (see ScreenDemos: hint, game-over, win, celebrate-N, settings, help, ...)
           --scene NAME        open another scene than the table (Showcase: the engine's showcase)
           --help              show this text
         """;
