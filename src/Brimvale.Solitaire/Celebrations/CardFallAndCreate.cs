@@ -6,10 +6,13 @@ using Brimvale.Solitaire.Game;
 namespace Brimvale.Solitaire.Celebrations;
 
 /// A waterfall card: after its start delay it drifts sideways at its own speed and every 0.06 s leaves a
-/// copy of itself in the trail, until it has left the screen.
+/// copy of itself in the trail, until it has left the screen. A trail keeps its newest copies only: past
+/// MaxCopies the oldest copy is moved to the front, so a slow card does not pile up thousands of pictures
+/// to draw every frame.
 public sealed class CardFallAndCreate : Component
 {
     public const float MinSpeed = 50, MaxSpeed = 600, CopyEvery = 0.06f, Margin = 50;
+    public const int MaxCopies = 16;
 
     public float Speed;
     public float startDelay;
@@ -19,6 +22,7 @@ public sealed class CardFallAndCreate : Component
     private Node trail = null!;
     private float sinceCopy;
     private readonly List<Node> copies = new();
+    private int oldest;
 
     public IReadOnlyList<Node> Copies => copies;
 
@@ -53,16 +57,26 @@ public sealed class CardFallAndCreate : Component
 
     private void LeaveCopy()
     {
-        var card = Node.GetComponent<PokerCard>()!;
-        var copy = trail.AddChild("Trail");
-        copy.Size = Node.Size;
+        Node copy;
+        if (copies.Count < MaxCopies)
+        {
+            copy = trail.AddChild("Trail");
+            copy.Size = Node.Size;
+            var image = copy.AddComponent<Image>();
+            var card = Node.GetComponent<PokerCard>()!;
+            var shown = card.isBack ? card.CardBackSprite : card.CardBgSprite;
+            image.Sprite = shown.Sprite;
+            image.Color = shown.Color;
+            copies.Add(copy);
+        }
+        else
+        {
+            copy = copies[oldest];
+            oldest = (oldest + 1) % MaxCopies;
+            copy.SetAsLastSibling();
+        }
         copy.LocalPosition = trail.InverseTransformPoint(Node.WorldPosition);
         copy.LocalScale = Node.LocalScale;
-        var image = copy.AddComponent<Image>();
-        var shown = card.isBack ? card.CardBackSprite : card.CardBgSprite;
-        image.Sprite = shown.Sprite;
-        image.Color = shown.Color;
-        copies.Add(copy);
     }
 
     public void DestroyCopies()

@@ -95,7 +95,10 @@ public sealed class DesignPositionTests
         var fallers = fall.EffectCards.Take(13).Select(c => c.Node.GetComponent<CardFallAndCreate>()!).ToList();
         Assert.All(fall.EffectCards.Skip(13), c => Assert.False(c.Node.ActiveSelf));
         won.Rig.Host.RunUntil(() => fallers.All(f => f.GameOver), "every card leaves the screen", 100 * 60);
-        Assert.All(fallers, f => Assert.True(f.Copies.Count > 0));
+        // Every card left a trail, and a trail keeps only its newest copies however long the card took.
+        Assert.All(fallers, f => Assert.InRange(f.Copies.Count, 1, CardFallAndCreate.MaxCopies));
+        Assert.Contains(fallers, f => f.Copies.Count == CardFallAndCreate.MaxCopies);
+        Assert.Equal(fallers.Sum(f => f.Copies.Count), won.Layer.Children.Sum(c => c.Children.Count(n => n.Name == "Trail")));
         // Looked at once a second, then half a second more.
         won.Rig.Host.RunSeconds(0.45);
         Assert.Equal(0, ends);
