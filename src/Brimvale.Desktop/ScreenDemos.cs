@@ -42,6 +42,8 @@ public static class ScreenDemos
             CommonSetting.Instance.WinAnimation = false;
             name = "win";
         }
+        // The win demo is about the result: no celebration before it.
+        else if (name == "win") CommonSetting.Instance.WinAnimation = true;
         Dictionary<int, string>? board = name switch
         {
             "hint" or "settings" or "settings-keys" or "card-back" or "card-face" or "background" or "celebration" or "unlock" or "looks" => null,
