@@ -10,15 +10,16 @@ namespace Brimvale.Desktop;
 
 /// Staged moments of play for screenshots (--demo NAME): a hint being played, the game-over panel, the
 /// auto-complete offer (made by the resume itself), the win result, the settings and looks panels, an unlock
-/// question, and the table in non-default looks. Each lays its board through the
+/// question, the table in non-default looks, and a win playing celebration N (celebrate-N). Each lays its board through the
 /// saved-game resume.
 public static class ScreenDemos
 {
-    public static readonly string[] Names =
+    public static readonly string[] Names = new[]
         { "hint", "game-over", "autocomplete", "win", "settings", "settings-keys", "card-back", "card-face", "background", "celebration", "unlock", "looks",
           "new-game-panel", "alert", "help", "rules", "rules-2", "privacy", "quit", "rate", "toast", "menu", "keys", "menu-keys",
           "statistics", "statistics-history", "statistics-reset", "top-scores", "win-top-score",
-          "daily-calendar", "daily-trophies", "daily-game", "daily-new-game" };
+          "daily-calendar", "daily-trophies", "daily-game", "daily-new-game" }
+        .Concat(Enumerable.Range(0, 18).Select(i => "celebrate-" + i)).ToArray();
 
     private sealed class Script : Component
     {
@@ -36,6 +37,15 @@ public static class ScreenDemos
     /// Prepares the records for the demo and adds its script once the table scene is built.
     public static bool Install(GameHost host, string name)
     {
+        if (CelebrationDemo(name) is int design)
+        {
+            // celebrate-N: the win demo with celebration N chosen and not skipped.
+            CommonSetting.Instance.CardAnimation = design;
+            CommonSetting.Instance.WinAnimation = false;
+            name = "win";
+        }
+        // The win demo is about the result: no celebration before it.
+        else if (name == "win") CommonSetting.Instance.WinAnimation = true;
         Dictionary<int, string>? board = name switch
         {
             "hint" or "settings" or "settings-keys" or "card-back" or "card-face" or "background" or "celebration" or "unlock" or "looks" => null,
@@ -101,6 +111,9 @@ public static class ScreenDemos
         };
         return true;
     }
+
+    private static int? CelebrationDemo(string name) =>
+        name.StartsWith("celebrate-", StringComparison.Ordinal) && int.TryParse(name["celebrate-".Length..], out int n) && n is >= 0 and < 18 ? n : null;
 
     // The small dialogs, once the deal on the table is over (a dialog pauses the deal).
     private static void ShowDialog(NewGamePage t, string name) => t.StartRoutine(AfterTheDeal(t, name));

@@ -2,32 +2,36 @@ using SkiaSharp;
 
 namespace Brimvale.AssetGen;
 
-/// The pictures of the win celebrations in the customisation list ("Anim_0" + index): a small table with
-/// little cards laid along the figure each celebration moves them through.
+/// The pictures of the win celebrations in the customisation list ("Anim_0" + index): a frame of each real
+/// design at a moment its figure shows, its cards drawn small where the design has put them.
 static class CelebrationPictures
 {
     public const int Width = 240;
     public const int Height = 360;
 
-    private const float cardW = 22f, cardH = 31f;
+    // The canvas (720 by 1080) is drawn at a third of its size.
+    private const float scale = Width / 720f;
+    private const float cardW = 90 * scale, cardH = 126 * scale;
 
-    private sealed record Figure(SKColor Cloth, Func<IReadOnlyList<(SKPoint At, float Degrees)>> Cards);
+    // Seconds into each design when its figure is formed.
+    private static readonly float[] moments = [4.3f, 5.0f, 2.0f, 2.0f, 2.6f, 4.3f, 4.3f, 4.5f, 4.4f, 3.0f, 3.3f, 2.0f, 3.2f, 1.2f, 5.5f, 4.0f, 4.0f, 4.3f];
 
-    private static readonly Figure[] figures =
+    private static readonly SKColor[] cloths =
     [
-        new(new SKColor(0x2E, 0x7D, 0x3E), () => Ring(new SKPoint(0, 0), 78f, 18, 0f)),
-        new(new SKColor(0x2F, 0x62, 0xA8), Square),
-        new(new SKColor(0x8E, 0x2A, 0x42), Heart),
-        new(new SKColor(0x6A, 0x43, 0x26), Zigzag),
-        new(new SKColor(0x4E, 0x5A, 0x66), Rectangle),
-        new(new SKColor(0x5E, 0x3F, 0x93), DoubleRings),
+        new(0x2E, 0x7D, 0x3E), new(0x2F, 0x62, 0xA8), new(0x8E, 0x2A, 0x42), new(0x6A, 0x43, 0x26), new(0x4E, 0x5A, 0x66),
+        new(0x5E, 0x3F, 0x93), new(0x1F, 0x6E, 0x6B), new(0x24, 0x4F, 0x7A), new(0x7A, 0x5A, 0x1E), new(0x3B, 0x3B, 0x6E),
+        new(0x6E, 0x2F, 0x5E), new(0x2A, 0x6A, 0x4A), new(0x5A, 0x2E, 0x2E), new(0x34, 0x58, 0x8C), new(0x8A, 0x3C, 0x5A),
+        new(0x2F, 0x6B, 0x2F), new(0x1E, 0x5E, 0x40), new(0x4A, 0x3A, 0x7E),
     ];
+
+    private sealed record Figure(SKColor Cloth, IReadOnlyList<(SKPoint At, float Degrees, float Size)> Cards);
 
     public static void Write(Output output)
     {
-        for (int i = 0; i < figures.Length; i++)
+        for (int i = 0; i < moments.Length; i++)
         {
-            var figure = figures[i];
+            var poses = CelebrationFrames.At(i, moments[i]);
+            var figure = new Figure(cloths[i], poses.Select(p => (new SKPoint(p.At.X * scale, p.At.Y * scale), -p.Degrees, p.Scale)).ToList());
             output.Png($"texturesnew/AnimationIMG/Anim_0{i}.png", Width, Height, c => Draw(c, figure));
         }
     }
@@ -40,22 +44,8 @@ static class CelebrationPictures
                    [Lighter(figure.Cloth, 0.18f), Darker(figure.Cloth, 0.45f)], SKShaderTileMode.Clamp)))
             canvas.DrawRoundRect(outline, cloth);
 
-        var cards = figure.Cards();
-        // A faint line through neighbouring cards shows the way they travel; a jump starts a new figure.
-        using (var trail = Paints.Stroke(SKColors.White.WithAlpha(0.22f), 2f))
-        using (var b = new SKPathBuilder())
-        {
-            for (int i = 0; i < cards.Count; i++)
-            {
-                var p = ToPicture(cards[i].At);
-                bool jump = i == 0 || SKPoint.Distance(cards[i - 1].At, cards[i].At) > 70f;
-                if (jump) b.MoveTo(p); else b.LineTo(p);
-            }
-            using var path = b.Detach();
-            canvas.DrawPath(path, trail);
-        }
-        foreach (var (at, degrees) in cards)
-            DrawCard(canvas, ToPicture(at), degrees);
+        foreach (var (at, degrees, size) in figure.Cards)
+            DrawCard(canvas, ToPicture(at), degrees, size);
 
         using var edge = Paints.Stroke(SKColors.White.WithAlpha(0.35f), 2f);
         canvas.DrawRoundRect(outline, edge);
@@ -64,11 +54,12 @@ static class CelebrationPictures
     // Figures are laid out around (0, 0) with y up, like the table's canvas.
     private static SKPoint ToPicture(SKPoint p) => new(Width / 2f + p.X, Height / 2f - p.Y);
 
-    private static void DrawCard(SKCanvas canvas, SKPoint at, float degrees)
+    private static void DrawCard(SKCanvas canvas, SKPoint at, float degrees, float size)
     {
         canvas.Save();
         canvas.Translate(at.X, at.Y);
         canvas.RotateDegrees(degrees);
+        canvas.Scale(size);
         var card = new SKRect(-cardW / 2, -cardH / 2, cardW / 2, cardH / 2);
         using (var shadow = Paints.Fill(SKColors.Black.WithAlpha(0.25f)))
             canvas.DrawRoundRect(new SKRoundRect(SKRect.Create(card.Left + 1.5f, card.Top + 2f, cardW, cardH), 3f), shadow);
@@ -81,97 +72,6 @@ static class CelebrationPictures
         using (var line = Paints.Stroke(new SKColor(0xA7, 0xAD, 0xB5), 1f))
             canvas.DrawRoundRect(new SKRoundRect(card, 3f), line);
         canvas.Restore();
-    }
-
-    private static List<(SKPoint, float)> Ring(SKPoint centre, float radius, int count, float startDegrees)
-    {
-        var cards = new List<(SKPoint, float)>();
-        for (int i = 0; i <= count; i++)
-        {
-            float a = (startDegrees + 360f * i / count) * MathF.PI / 180f;
-            // Turned along the ring, as the cards of a circling celebration are.
-            cards.Add((new SKPoint(centre.X + radius * MathF.Cos(a), centre.Y + radius * MathF.Sin(a)), -(startDegrees + 360f * i / count)));
-        }
-        return cards;
-    }
-
-    private static List<(SKPoint, float)> Square()
-    {
-        var cards = new List<(SKPoint, float)>();
-        SKPoint[] corners = [new(-80, 80), new(80, 80), new(80, -80), new(-80, -80), new(-80, 80)];
-        for (int side = 0; side < 4; side++)
-        {
-            for (int k = 0; k < 5; k++)
-            {
-                float t = k / 5f;
-                var a = corners[side];
-                var b = corners[side + 1];
-                var p = new SKPoint(a.X + (b.X - a.X) * t, a.Y + (b.Y - a.Y) * t);
-                cards.Add((Rotate(p, 20f), 20f + 90f * side));
-            }
-        }
-        cards.Add((Rotate(corners[0], 20f), 20f));
-        return cards;
-    }
-
-    private static List<(SKPoint, float)> Heart()
-    {
-        var cards = new List<(SKPoint, float)>();
-        for (int i = 0; i <= 22; i++)
-        {
-            float t = MathF.PI * 2 * i / 22;
-            float x = 16 * MathF.Pow(MathF.Sin(t), 3);
-            float y = 13 * MathF.Cos(t) - 5 * MathF.Cos(2 * t) - 2 * MathF.Cos(3 * t) - MathF.Cos(4 * t);
-            cards.Add((new SKPoint(x * 5.6f, y * 5.6f + 12f), 0f));
-        }
-        return cards;
-    }
-
-    private static List<(SKPoint, float)> Zigzag()
-    {
-        var cards = new List<(SKPoint, float)>();
-        for (int row = 0; row < 5; row++)
-        {
-            for (int col = 0; col < 4; col++)
-            {
-                int c = row % 2 == 0 ? col : 3 - col;
-                cards.Add((new SKPoint(-75 + 50 * c, 110 - 55 * row), row % 2 == 0 ? 8f : -8f));
-            }
-        }
-        return cards;
-    }
-
-    private static List<(SKPoint, float)> Rectangle()
-    {
-        var cards = new List<(SKPoint, float)>();
-        SKPoint[] corners = [new(-80, 120), new(80, -120), new(80, 120), new(-80, -120), new(-80, 120)];
-        for (int leg = 0; leg < 4; leg++)
-        {
-            for (int k = 0; k < 5; k++)
-            {
-                float t = k / 5f;
-                var a = corners[leg];
-                var b = corners[leg + 1];
-                cards.Add((new SKPoint(a.X + (b.X - a.X) * t, a.Y + (b.Y - a.Y) * t), 0f));
-            }
-        }
-        cards.Add((corners[0], 0f));
-        return cards;
-    }
-
-    private static List<(SKPoint, float)> DoubleRings()
-    {
-        var cards = Ring(new SKPoint(0, 85), 70f, 12, 15f);
-        cards.AddRange(Ring(new SKPoint(0, 85), 34f, 7, 40f));
-        cards.AddRange(Ring(new SKPoint(0, -85), 70f, 12, 0f));
-        cards.AddRange(Ring(new SKPoint(0, -85), 34f, 7, 25f));
-        return cards;
-    }
-
-    private static SKPoint Rotate(SKPoint p, float degrees)
-    {
-        float a = degrees * MathF.PI / 180f;
-        return new SKPoint(p.X * MathF.Cos(a) - p.Y * MathF.Sin(a), p.X * MathF.Sin(a) + p.Y * MathF.Cos(a));
     }
 
     private static SKColor Lighter(SKColor c, float amount) => new(

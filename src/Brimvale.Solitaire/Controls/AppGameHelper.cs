@@ -14,4 +14,10 @@ public static class AppGameHelper
             ? string.Create(CultureInfo.InvariantCulture, $"{m:00}:{s:00}")
             : string.Create(CultureInfo.InvariantCulture, $"{h:00}:{m:00}:{s:00}");
     }
+
+    /// A width on the portrait canvas as the current screen shows it; the canvas already keeps its shape, so unchanged.
+    public static float GetWidthByRatio(float width) => width;
+
+    /// A height on the portrait canvas as the current screen shows it; unchanged, as the width.
+    public static float GetHeightByRatio(float height) => height;
 }

@@ -2,6 +2,9 @@ using System.Collections;
 using Brimvale.Engine.Routines;
 using Brimvale.Engine.Scene;
 using Brimvale.Engine.Tweening;
+using System.Numerics;
+using Brimvale.Engine.Rendering;
+using Brimvale.Solitaire.Controls;
 using Brimvale.Solitaire.Data;
 
 namespace Brimvale.Solitaire.Game;
@@ -12,7 +15,8 @@ public sealed class TableEnding
 {
     public const float CollectInterval = 0.08f;
     public const float AutoButtonShownY = 150, AutoButtonHiddenY = -150;
-    public const float NoCelebrationWait = 1.5f, BannerWait = 3f;
+    public const float NoCelebrationWait = 1.5f, BannerWait = 3f, CelebrationLeadIn = 1f, AfterCelebrationWait = 0.3f;
+    public const string SkipBackKeyName = "WinCelebration";
 
     private readonly TableBoard board;
     private readonly TableProgress progress;
@@ -42,12 +46,30 @@ public sealed class TableEnding
     public bool tagForCheckCollection;
     public float checkCollectionDelay = 0.1f;
 
-    /// A new game started while the way to the result was still running: that result belongs to the old game.
+    /// Plays the win celebrations; handed in by the main scene. Without them a win goes straight to the banner.
+    public ICelebrations? Celebrations { get; set; }
+
+    private WinBanner? banner;
+    private Node? skipCatcher;
+    private bool celebrating;
+
+    private WinBanner Banner => banner ??= new WinBanner(scene.UIParent, scene.WinText);
+
+    /// A new game started while the way to the result was still running: that result belongs to the old game,
+    /// and so does any celebration with its cards.
     public void CancelWinSequence()
     {
         routines.StopRoutine(winSequence);
         winSequence = null;
-        scene.WinText.Node.SetActive(false);
+        EndCelebrationInput();
+        Celebrations?.Clear();
+        ResetAnimationTransform();
+        if (banner != null)
+        {
+            banner.Fill.Node.DOKill();
+            banner.Fill.FillAmount = 0;
+            banner.WinObj.SetActive(false);
+        }
     }
 
     private GameData Game => GameData.Instance;
@@ -65,18 +87,87 @@ public sealed class TableEnding
         Game.StartCalcTime = false;
         progress.SetUndoEnabled(false);
         feedback.Play("win");
-        // Celebrations are chosen in the customisation screens; until one plays, the short wait leads on.
-        winSequence = routines.StartRoutine(Wait(NoCelebrationWait));
+        if (CommonSetting.Instance.WinAnimation || Celebrations == null) winSequence = routines.StartRoutine(Wait(NoCelebrationWait));
+        else winSequence = routines.StartRoutine(StartWinGameAnimation());
         panels.HideAutoCompleteOffer();
         return true;
     }
 
-    /// Called when a celebration ends.
+    /// A second before the chosen celebration plays; a click or the back key skips it from here on.
+    private IEnumerator StartWinGameAnimation()
+    {
+        BeginCelebrationInput();
+        yield return new WaitForSeconds(CelebrationLeadIn);
+        winSequence = null;
+        OnTestAnimation(CommonSetting.Instance.CardAnimation);
+    }
+
+    /// Plays a celebration on the board as it stands (an index out of range plays the first design).
+    public void OnTestAnimation(int index)
+    {
+        var layer = scene.AnimationTransform;
+        if (layer.LocalScale.X < 1) layer.LocalScale = Vector2.One;
+        Celebrations?.Play(index);
+    }
+
+    /// Puts the celebration layer back where it belongs after a design moved, turned or scaled it.
+    public void ResetAnimationTransform()
+    {
+        var layer = scene.AnimationTransform;
+        layer.DOKill();
+        layer.LocalPosition = Vector2.Zero;
+        layer.LocalScale = Vector2.One;
+        layer.LocalRotation = 0;
+    }
+
+    /// The click or back key during a celebration: straight to its end, or past it when none plays yet.
+    public void SkipCelebration()
+    {
+        if (!celebrating) return;
+        if (winSequence != null)
+        {
+            routines.StopRoutine(winSequence);
+            winSequence = null;
+            WinGame();
+        }
+        else if (Celebrations?.SkipToEnd() != true) WinGame();
+    }
+
+    /// Called once when a celebration ends.
     public void WinGame()
     {
+        EndCelebrationInput();
         Game.state = GameState.LevelClear;
         scene.maskForWin.SetActive(false);
-        winSequence = routines.StartRoutine(Wait(0.3f));
+        winSequence = routines.StartRoutine(Wait(AfterCelebrationWait));
+    }
+
+    // While a celebration plays nothing else takes the pointer or the keys: a catcher above the bars turns
+    // any click into a skip, and the back key's top entry does the same.
+    private void BeginCelebrationInput()
+    {
+        celebrating = true;
+        skipCatcher ??= BuildSkipCatcher();
+        skipCatcher.SetActive(true);
+        skipCatcher.SetAsLastSibling();
+        BackKeyManager.Init?.ReceiveDelegateArgsFunc(SkipBackKeyName, _ => { SkipCelebration(); return false; }, false, 1f);
+    }
+
+    private void EndCelebrationInput()
+    {
+        if (!celebrating) return;
+        celebrating = false;
+        skipCatcher?.SetActive(false);
+        BackKeyManager.Init?.RescindDelegate(SkipBackKeyName);
+    }
+
+    private Node BuildSkipCatcher()
+    {
+        var node = scene.UIParent.AddChild("CelebrationSkip");
+        node.Size = new Vector2(720, 1080) * 4;
+        node.ReceivesPointer = true;
+        node.AddComponent<UIButton>().OnClick += SkipCelebration;
+        return node;
     }
 
     private IEnumerator Wait(float waitTime)
@@ -84,12 +175,17 @@ public sealed class TableEnding
         yield return new WaitForSeconds(waitTime);
         scene.maskForWin.SetActive(false);
         Game.state = GameState.LevelClear;
-        scene.WinText.Node.SetActive(true);
-        scene.WinText.Node.LocalScale = new System.Numerics.Vector2(0.6f);
-        scene.WinText.Node.DOScale(1f, 0.5f).SetEase(Ease.OutBack);
+        var shown = Banner;
+        shown.WinObj.SetActive(true);
+        shown.WinObj.LocalScale = new Vector2(0.6f);
+        shown.WinObj.DOScale(1f, 0.5f).SetEase(Ease.OutBack);
+        var fill = shown.Fill;
+        Tweens.To(() => fill.FillAmount, v => fill.FillAmount = v, 1f, WinBanner.FillSeconds).SetEase(Ease.Linear).SetTarget(fill.Node);
         yield return new WaitForSeconds(BannerWait);
-        scene.WinText.Node.SetActive(false);
         panels.ShowWinResult();
+        shown.Fill.FillAmount = 0;
+        shown.WinObj.SetActive(false);
+        winSequence = null;
     }
 
     /// The background double tap: collect everything that can go, one card every 0.08 s.

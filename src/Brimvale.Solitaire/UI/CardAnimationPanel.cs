@@ -12,6 +12,9 @@ public sealed class CardAnimationPanel : CustomisationPanel<CardAnimationPanel>
     public override CustomCategory Category => CustomCategory.Celebration;
     public override string BackKeyName => "AnimationPanel";
     protected override float PictureAspect => 2f / 3f;
+    // Eighteen designs: five to a row, so the panel keeps within the canvas.
+    protected override int GridColumns => 5;
+    protected override float ItemHeight => 135;
 
     protected override void ApplyToTable(ICardTable table) { }
 

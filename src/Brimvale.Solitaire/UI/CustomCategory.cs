@@ -91,10 +91,10 @@ public sealed class CustomCategory
     {
         SelectionIndex = CelebrationIndex,
         Title = "Celebration",
-        Count = 6,
+        Count = Celebrations.CelebrationCatalogue.Count,
         DefaultUnlocked = 2,
-        FirstFree = 6,
-        Prices = new[] { 0, 0, 4, 7, 11, 16 },
+        FirstFree = Celebrations.CelebrationCatalogue.Count,
+        Prices = new[] { 0, 0, 4, 7, 11, 16, 22, 29, 37, 46, 56, 67, 79, 92, 106, 121, 137, 154 },
         LockKey = PrefKeys.AnimationUnlocked,
         PicturePath = CelebrationPicture,
         Get = s => s.CardAnimation,

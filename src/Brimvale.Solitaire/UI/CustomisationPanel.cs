@@ -50,6 +50,10 @@ public abstract class CustomisationPanel<T> : Singleton<T>, ICustomisationPanel 
     /// The width over the height of the category's pictures.
     protected abstract float PictureAspect { get; }
 
+    /// The grid's shape: a long list takes more, smaller pictures to a row so that the panel fits the canvas.
+    protected virtual int GridColumns => Category.Count == 4 ? 2 : 3;
+    protected virtual float ItemHeight => CellHeight;
+
     public bool IsShown => Node.ActiveInHierarchy && BackKeyManager.Init?.GetDelegateFromKey(BackKeyName) != null;
 
     /// Builds the panel's template: the blocker, the panel, the title, the grid and the close button.
@@ -65,10 +69,10 @@ public abstract class CustomisationPanel<T> : Singleton<T>, ICustomisationPanel 
     private void BuildGrid(Node root, ResourceStore res)
     {
         var category = Category;
-        int columns = category.Count == 4 ? 2 : 3;
+        int columns = GridColumns;
         int rows = (category.Count + columns - 1) / columns;
         float nameHeight = category.Names != null ? NameHeight : 0;
-        var cell = new Vector2(MathF.Round(CellHeight * PictureAspect), CellHeight);
+        var cell = new Vector2(MathF.Round(ItemHeight * PictureAspect), ItemHeight);
         float stepX = cell.X + CellGapX, stepY = cell.Y + nameHeight + RowGap;
         var size = new Vector2(660, 150 + rows * stepY);
 

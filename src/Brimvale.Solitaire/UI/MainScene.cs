@@ -48,6 +48,7 @@ public static class MainScene
         var panels = new TablePanels();
         var table = TableScene.Build(tree, root, panels);
         panels.Table = table;
+        table.Ending.Celebrations = new Celebrations.TableCelebrations(table);
         var saver = table.Node.AddComponent<SaveOnPauseAndQuit>();
         saver.Table = table;
         table.Autosave = saver;

@@ -11,9 +11,10 @@ public sealed class EndingTests
         string.Join(" ", Enumerable.Range(1, upTo).Select(n => $"{n}|{suit}"));
 
     /// Three suits home, diamonds home up to the queen; the king of diamonds waits where the case puts it.
+    /// The celebration is skipped: its own timing is tested with the celebrations.
     private static TableRig OneCardFromWinning(int kingPile)
     {
-        var rig = new TableRig();
+        var rig = new TableRig(beforeStart: () => CommonSetting.Instance.WinAnimation = true);
         rig.Host.RunSeconds(0.2);
         Lay(rig, new()
         {
@@ -169,7 +170,8 @@ public sealed class EndingTests
     [Fact]
     public void AWholeGameIsWonByPressingHint()
     {
-        using var rig = new TableRig(firstRun: true, firstGameDeal: HintWinnableDeal);
+        // No celebration: it would take the won cards off the foundations.
+        using var rig = new TableRig(firstRun: true, firstGameDeal: HintWinnableDeal, beforeStart: () => CommonSetting.Instance.WinAnimation = true);
         rig.RunDeal();
         var t = rig.Table;
         for (int press = 0; press < 800 && GameData.Instance.state == GameState.Playing; press++)

@@ -40,7 +40,7 @@ public sealed class CustomisationPanelTests
     [InlineData(Back, "..LLLL")]
     [InlineData(Face, ".L..")]
     [InlineData(Background, "..LLLL")]
-    [InlineData(Celebration, "..LLLL")]
+    [InlineData(Celebration, "..LLLLLLLLLLLLLLLL")]
     public void OnAFreshInstallTheDefaultItemsAreMarkedOnceAndThePicturesLoadOneAFrame(int look, string locks)
     {
         using var rig = new TableRig();
