@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Brimvale.Solver.Cards;
+using Brimvale.Solver.Solutions;
 
 namespace Brimvale.Solver.Cli;
 
@@ -22,7 +23,7 @@ internal static class BenchCommand
         var outcomes = new BenchOutcome[count];
         var millis = new double[count];
         var nodes = new long[count];
-        int next = -1, done = 0;
+        int next = -1, done = 0, replayFailures = 0;
         var wall = Stopwatch.StartNew();
         var workers = new Thread[threads];
         for (int t = 0; t < threads; t++)
@@ -39,6 +40,11 @@ internal static class BenchCommand
                     millis[i] = clock.Elapsed.TotalMilliseconds;
                     nodes[i] = r.Nodes;
                     outcomes[i] = BenchOutcomes.Of(r.Outcome);
+                    if (r.Outcome == SolveOutcome.Won && !WinReplays.ToAllHome(deal, draw, vegas, r.Steps))
+                    {
+                        outcomes[i] = BenchOutcome.ReplayFailed;
+                        Interlocked.Increment(ref replayFailures);
+                    }
                     Interlocked.Increment(ref done);
                 }
             }, 256 * 1024 * 1024);
@@ -52,15 +58,17 @@ internal static class BenchCommand
         output.WriteLine($"draw {draw}{(vegas ? " vegas" : "")}, {count} deals from seed {seed}, {threads} thread(s), budget {options.NodeBudget} boards");
         BenchSummary.Print(output, outcomes, millis, nodes);
         output.WriteLine($"wall time {wall.Elapsed.TotalSeconds:F1} s, peak working set {Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0):F0} MiB");
+        int wins = outcomes.Count(o => o == BenchOutcome.Won);
+        output.WriteLine($"wins replayed to 52 cards apart from the solver: {wins} of {wins + replayFailures}");
         if (resultsFile != null)
         {
             BenchResults.Write(resultsFile, Enumerable.Range(0, count).Select(i => new BenchResults.Row(seed + (ulong)i, outcomes[i], millis[i], nodes[i])));
         }
         if (a.Flag("--list-undecided"))
         {
-            var undecided = Enumerable.Range(0, count).Where(i => outcomes[i] is BenchOutcome.GaveUp or BenchOutcome.NotRun).Select(i => seed + (ulong)i);
+            var undecided = Enumerable.Range(0, count).Where(i => outcomes[i] is BenchOutcome.GaveUp or BenchOutcome.NotRun or BenchOutcome.ReplayFailed).Select(i => seed + (ulong)i);
             output.WriteLine($"undecided seeds: {string.Join(' ', undecided)}");
         }
-        return 0;
+        return replayFailures == 0 ? 0 : 1;
     }
 }

@@ -9,6 +9,9 @@ internal enum BenchOutcome
     Won,
     ProvenLost,
     GaveUp,
+
+    /// Called won, but its moves did not take the deal to 52 cards home: a solver fault.
+    ReplayFailed,
 }
 
 internal static class BenchOutcomes

@@ -1,8 +1,8 @@
 namespace Brimvale.Solver.Cli;
 
 /// The benchmark's figures over a set of deals: how many were decided, the win rate with its
-/// Wilson interval, times and boards per deal. Entries never run count as undecided, and the
-/// times and boards are over the deals that ran.
+/// Wilson interval, times and boards per deal. Entries never run, and wins whose moves did not
+/// replay, count as undecided; the times and boards are over the deals that ran.
 internal static class BenchSummary
 {
     public static void Print(TextWriter output, BenchOutcome[] outcomes, double[] millis, long[] nodes)
@@ -11,9 +11,10 @@ internal static class BenchSummary
         int won = outcomes.Count(o => o == BenchOutcome.Won);
         int lost = outcomes.Count(o => o == BenchOutcome.ProvenLost);
         int gaveUp = outcomes.Count(o => o == BenchOutcome.GaveUp);
-        int notRun = n - won - lost - gaveUp;
+        int failed = outcomes.Count(o => o == BenchOutcome.ReplayFailed);
+        int notRun = n - won - lost - gaveUp - failed;
         var ran = Enumerable.Range(0, n).Where(i => outcomes[i] != BenchOutcome.NotRun).ToArray();
-        output.WriteLine($"won {won}, proven lost {lost}, gave up {gaveUp}{(notRun > 0 ? $", not run {notRun}" : "")}");
+        output.WriteLine($"won {won}, proven lost {lost}, gave up {gaveUp}{(notRun > 0 ? $", not run {notRun}" : "")}{(failed > 0 ? $", wins that did not replay {failed}" : "")}");
         output.WriteLine($"decided {100.0 * (won + lost) / n:F3} %");
         var (low, high) = Wilson(won, n);
         output.WriteLine($"won {100.0 * won / n:F2} % (95 % Wilson interval {100 * low:F2} .. {100 * high:F2} %)");

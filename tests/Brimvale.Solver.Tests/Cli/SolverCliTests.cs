@@ -1,5 +1,6 @@
+extern alias cli;
 using Brimvale.Solver.Cards;
-using Brimvale.Solver.Cli;
+using cli::Brimvale.Solver.Cli;
 
 namespace Brimvale.Solver.Tests.Cli;
 
@@ -102,6 +103,19 @@ public class SolverCliTests
             Assert.Contains($"won {won}, proven lost {rows.Count(r => r.Outcome == BenchOutcome.ProvenLost)}, gave up", output);
             Assert.DoesNotContain("not run", output);
         });
+    }
+
+    [Fact]
+    public void BenchReplayTellsAWinFromMovesThatFallShort()
+    {
+        var deal = RandomDeal.Create(20);
+        var win = new KlondikeSolver().Solve(deal, 1);
+        Assert.Equal(Solutions.SolveOutcome.Won, win.Outcome);
+
+        Assert.True(WinReplays.ToAllHome(deal, 1, false, win.Steps));
+        Assert.False(WinReplays.ToAllHome(deal, 1, false, win.Steps.SkipLast(1).ToList()));
+        Assert.False(WinReplays.ToAllHome(deal, 1, false, [Solutions.SolutionStep.Move(0, 1, 5), .. win.Steps]));
+        Assert.False(WinReplays.ToAllHome(deal, 3, false, win.Steps));
     }
 
     [Fact]
