@@ -23,7 +23,10 @@ internal static class BenchCommand
         var outcomes = new BenchOutcome[count];
         var millis = new double[count];
         var nodes = new long[count];
-        int next = -1, done = 0, replayFailures = 0;
+        // Wins are replayed once every deal is done, so that the replayer's garbage does not
+        // pause the solvers' clocks.
+        var winningSteps = new IReadOnlyList<SolutionStep>?[count];
+        int next = -1, done = 0;
         var wall = Stopwatch.StartNew();
         var workers = new Thread[threads];
         for (int t = 0; t < threads; t++)
@@ -40,11 +43,7 @@ internal static class BenchCommand
                     millis[i] = clock.Elapsed.TotalMilliseconds;
                     nodes[i] = r.Nodes;
                     outcomes[i] = BenchOutcomes.Of(r.Outcome);
-                    if (r.Outcome == SolveOutcome.Won && !WinReplays.ToAllHome(deal, draw, vegas, r.Steps))
-                    {
-                        outcomes[i] = BenchOutcome.ReplayFailed;
-                        Interlocked.Increment(ref replayFailures);
-                    }
+                    if (r.Outcome == SolveOutcome.Won) winningSteps[i] = r.Steps;
                     Interlocked.Increment(ref done);
                 }
             }, 256 * 1024 * 1024);
@@ -55,6 +54,13 @@ internal static class BenchCommand
             output.WriteLine($"  {Volatile.Read(ref done)}/{count} deals, {wall.Elapsed.TotalSeconds:F0} s");
         }
         wall.Stop();
+        int replayFailures = 0;
+        for (int i = 0; i < count; i++)
+        {
+            if (winningSteps[i] is not { } steps || WinReplays.ToAllHome(RandomDeal.Create(seed + (ulong)i), draw, vegas, steps)) continue;
+            outcomes[i] = BenchOutcome.ReplayFailed;
+            replayFailures++;
+        }
         output.WriteLine($"draw {draw}{(vegas ? " vegas" : "")}, {count} deals from seed {seed}, {threads} thread(s), budget {options.NodeBudget} boards");
         BenchSummary.Print(output, outcomes, millis, nodes);
         output.WriteLine($"wall time {wall.Elapsed.TotalSeconds:F1} s, peak working set {Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0):F0} MiB");
