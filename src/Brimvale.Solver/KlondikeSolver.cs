@@ -82,8 +82,8 @@ public sealed class KlondikeSolver
     // Drawing one card at a time reaches every waste top that drawing three does, with the talon
     // in the same order and the same passes: each draw of three is up to three draws of one, and
     // a recycle is the same recycle. So every line of the real game is a line of this one, and a
-    // deal lost drawing one is lost drawing three. Most lost deals are lost both ways, and drawing
-    // one has far fewer boards to search.
+    // deal lost drawing one is lost drawing three. About half the lost deals are lost both ways,
+    // and drawing one has far fewer boards to search.
     private static Position DrawingOne(Position position) => new()
     {
         Columns = position.Columns,

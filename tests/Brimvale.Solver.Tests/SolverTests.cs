@@ -187,5 +187,8 @@ public class SolverTests
 
         Assert.Throws<ArgumentException>(() => new KlondikeSolver().Solve(twoKings));
         Assert.Throws<ArgumentException>(() => new KlondikeSolver().Solve(brokenRun));
+        // The key tells apart at most four passes left.
+        var fivePasses = Make(3, new[] { "/KS" }, foundationTops: "QS KH KC KD", passes: 5);
+        Assert.Throws<ArgumentException>(() => new KlondikeSolver().Solve(fivePasses));
     }
 }
