@@ -1,5 +1,4 @@
 using System.Globalization;
-using Brimvale.Solver.Solutions;
 
 namespace Brimvale.Solver.Cli;
 
@@ -7,7 +6,7 @@ namespace Brimvale.Solver.Cli;
 /// side by side in separate processes, can be reported as one.
 internal static class BenchResults
 {
-    public readonly record struct Row(ulong Seed, SolveOutcome Outcome, double Millis, long Nodes);
+    public readonly record struct Row(ulong Seed, BenchOutcome Outcome, double Millis, long Nodes);
 
     public static void Write(string path, IEnumerable<Row> rows) =>
         File.WriteAllLines(path, rows.Select(r => string.Create(CultureInfo.InvariantCulture, $"{r.Seed} {r.Outcome} {r.Millis:F3} {r.Nodes}")));
@@ -20,8 +19,9 @@ internal static class BenchResults
         {
             if (line.Length == 0) continue;
             var f = line.Split(' ');
-            if (f.Length != 4 || !ulong.TryParse(f[0], out var seed) || !Enum.TryParse<SolveOutcome>(f[1], out var outcome)
-                || !double.TryParse(f[2], NumberStyles.Float, CultureInfo.InvariantCulture, out var ms) || !long.TryParse(f[3], out var nodes))
+            if (f.Length != 4 || !ulong.TryParse(f[0], CultureInfo.InvariantCulture, out var seed)
+                || !Enum.TryParse<BenchOutcome>(f[1], out var outcome) || !Enum.IsDefined(outcome) || f[1].Any(char.IsDigit)
+                || !double.TryParse(f[2], NumberStyles.Float, CultureInfo.InvariantCulture, out var ms) || !long.TryParse(f[3], CultureInfo.InvariantCulture, out var nodes))
                 throw new FormatException($"{path}: not a result line: \"{line}\"");
             rows.Add(new Row(seed, outcome, ms, nodes));
         }

@@ -44,7 +44,10 @@ public sealed class KlondikeSolver
     /// other orders, since a search that wanders off after one poor early move often wins at once in
     /// another order. Wins turn up early there or hardly at all, so a larger budget goes to the full
     /// search, which decides with the rest when no focused search finds a win (or one runs out of
-    /// boards).
+    /// boards). With draw three, a search of the same board drawing one (a game with every line of
+    /// this one) comes before the full search, with half the budget of its own: when it finds no
+    /// win, the deal is lost; otherwise the full search still gets the whole budget, so no deal it
+    /// decided before is left undecided.
     public SolveResult Solve(Position position, SolverOptions? options = null)
     {
         options ??= new SolverOptions();
@@ -60,11 +63,37 @@ public sealed class KlondikeSolver
             outcome = Search(position, true, salt, round, deadline, clock, ref nodes, options.MergeTwinHosts);
             if (clock.ElapsedTicks > deadline) break;
         }
-        if (outcome != SolveOutcome.Won)
-            outcome = Search(position, false, 0, options.NodeBudget, deadline, clock, ref nodes, options.MergeTwinHosts);
+        long relaxedNodes = 0;
+        // A focused search that ran out of boards found a small tree, which the full search settles
+        // at once; only a large one is worth the search drawing one.
+        if (outcome != SolveOutcome.Won && outOfBudget && position.DrawCount > 1 && clock.ElapsedTicks <= deadline)
+        {
+            long before = nodes;
+            if (Search(DrawingOne(position), false, 0, nodes + options.NodeBudget / 2, deadline, clock, ref nodes, options.MergeTwinHosts) == SolveOutcome.ProvenLost)
+                outcome = SolveOutcome.ProvenLost;
+            relaxedNodes = nodes - before;
+        }
+        if (outcome == SolveOutcome.GaveUp)
+            outcome = Search(position, false, 0, options.NodeBudget + relaxedNodes, deadline, clock, ref nodes, options.MergeTwinHosts);
         var steps = outcome == SolveOutcome.Won ? SolutionWriter.Write(position, path.AsSpan(0, pathLength)) : (IReadOnlyList<SolutionStep>)Array.Empty<SolutionStep>();
         return new SolveResult(outcome, steps, nodes, clock.Elapsed);
     }
+
+    // Drawing one card at a time reaches every waste top that drawing three does, with the talon
+    // in the same order and the same passes: each draw of three is up to three draws of one, and
+    // a recycle is the same recycle. So every line of the real game is a line of this one, and a
+    // deal lost drawing one is lost drawing three. About half the lost deals are lost both ways,
+    // and drawing one has far fewer boards to search.
+    private static Position DrawingOne(Position position) => new()
+    {
+        Columns = position.Columns,
+        FaceDown = position.FaceDown,
+        Stock = position.Stock,
+        Waste = position.Waste,
+        Foundations = position.Foundations,
+        DrawCount = 1,
+        PassesLeft = position.PassesLeft,
+    };
 
     private SolveOutcome Search(Position position, bool focused, int salt, long budget, long deadline, Stopwatch clock, ref long nodes, bool mergeTwins)
     {

@@ -2,7 +2,8 @@ namespace Brimvale.Solver;
 
 public sealed record SolverOptions
 {
-    /// Boards expanded before the search gives up.
+    /// Boards expanded before the search gives up; with draw three, the search drawing one that
+    /// may prove the deal lost first has half as many again of its own.
     public long NodeBudget { get; init; } = 14_000_000;
 
     /// Wall time before the search gives up; null for none (the node budget still applies).

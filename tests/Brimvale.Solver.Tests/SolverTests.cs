@@ -95,6 +95,23 @@ public class SolverTests
         Assert.Equal(52, replayer.Play(one.Steps.Select(s => s.ToString())));
     }
 
+    [Fact]
+    public void DrawThreeDealLostDrawingOneIsProvenLostAtTheCostOfDrawingOne()
+    {
+        // Seed 2332 drawing three takes about 186,000 boards to prove lost by itself; drawing one
+        // it is lost after about 1,300, and every line drawing three is a line drawing one.
+        var deal = RandomDeal.Create(2332);
+        var solver = new KlondikeSolver();
+        var budget = new SolverOptions { NodeBudget = 20_000 };
+
+        var one = solver.Solve(deal, 1, options: budget);
+        var three = solver.Solve(deal, 3, options: budget);
+
+        Assert.Equal(SolveOutcome.ProvenLost, one.Outcome);
+        Assert.Equal(SolveOutcome.ProvenLost, three.Outcome);
+        Assert.True(three.Nodes < budget.NodeBudget, $"{three.Nodes} boards");
+    }
+
     public static TheoryData<ulong, int, int[]> Permutations => new()
     {
         // Deals decided after thousands of boards (won) and hundreds (lost), so a search that
@@ -170,5 +187,8 @@ public class SolverTests
 
         Assert.Throws<ArgumentException>(() => new KlondikeSolver().Solve(twoKings));
         Assert.Throws<ArgumentException>(() => new KlondikeSolver().Solve(brokenRun));
+        // The key tells apart at most four passes left.
+        var fivePasses = Make(3, new[] { "/KS" }, foundationTops: "QS KH KC KD", passes: 5);
+        Assert.Throws<ArgumentException>(() => new KlondikeSolver().Solve(fivePasses));
     }
 }

@@ -24,7 +24,7 @@ namespace Brimvale.Solver.Search;
 internal static class Deadlock
 {
     public static bool IsStuck(SearchBoard b) =>
-        new Locks(b, stackalloc int[Cards.Card.Count], stackalloc int[SearchBoard.Columns], stackalloc bool[Cards.Card.Count], stackalloc bool[Cards.Card.Count]).Find();
+        new Locks(b, stackalloc int[Cards.Card.Count], stackalloc int[SearchBoard.Columns], stackalloc bool[Cards.Card.Count], stackalloc bool[Cards.Card.Count], stackalloc int[4]).Find();
 
     private ref struct Locks
     {
@@ -41,14 +41,17 @@ internal static class Deadlock
         private readonly Span<bool> canComeDown;
         // Whether some column has no member, as of the start of a round.
         private bool emptyColumn;
+        // lowestHeld[suit]: the lowest rank of that suit held, as of the start of a round (14: none).
+        private readonly Span<int> lowestHeld;
 
-        public Locks(SearchBoard b, Span<int> where, Span<int> top, Span<bool> talonHeld, Span<bool> canComeDown)
+        public Locks(SearchBoard b, Span<int> where, Span<int> top, Span<bool> talonHeld, Span<bool> canComeDown, Span<int> lowestHeld)
         {
             this.b = b;
             this.where = where;
             this.top = top;
             this.talonHeld = talonHeld;
             this.canComeDown = canComeDown;
+            this.lowestHeld = lowestHeld;
             where.Fill(on_foundation);
             for (int i = 0; i < b.TalonLen; i++)
             {
@@ -64,7 +67,9 @@ internal static class Deadlock
         }
 
         // Rounds of drops until one drops nothing. What a round starts from (empty columns, cards
-        // able to come down) only grows as members drop, so the last round sees the final set.
+        // able to come down, the lowest held card of each suit) only grows as members drop, so a
+        // round that sees members held that have already gone only drops less, and the last round
+        // sees the final set.
         public bool Find()
         {
             bool dropped = true;
@@ -73,6 +78,7 @@ internal static class Deadlock
                 dropped = false;
                 emptyColumn = top.IndexOfAnyInRange(int.MinValue, -1) >= 0;
                 FindWhatCanComeDown();
+                FindLowestHeld();
                 for (int c = 0; c < SearchBoard.Columns; c++)
                 {
                     int height = HeldHeight(c, top[c]);
@@ -80,12 +86,16 @@ internal static class Deadlock
                     top[c] = height;
                     dropped = true;
                 }
-                for (int i = 0; i < b.TalonLen; i++)
+                // free: the talon cards before i that are not held.
+                for (int i = 0, free = 0; i < b.TalonLen; i++)
                 {
                     int card = b.Talon[i];
-                    if (!talonHeld[card] || !CanLeaveFromTop(card) || !CanSurface(i)) continue;
-                    talonHeld[card] = false;
-                    dropped = true;
+                    if (talonHeld[card] && CanLeaveFromTop(card) && CanSurface(i, free))
+                    {
+                        talonHeld[card] = false;
+                        dropped = true;
+                    }
+                    if (!talonHeld[card]) free++;
                 }
             }
             for (int c = 0; c < SearchBoard.Columns; c++)
@@ -101,16 +111,35 @@ internal static class Deadlock
 
         // A card up on its foundation comes down onto one of its hosts that is free, a king into an
         // empty column; hosts rank one higher, so kings are looked at first.
+        // Only cards on their foundations are ever set.
         private void FindWhatCanComeDown()
         {
             for (int rank = 13; rank >= 2; rank--)
             {
                 for (int suit = 0; suit < 4; suit++)
                 {
+                    if (b.Found[suit] < rank) continue;
                     int card = Cards.Card.Make(rank, suit);
-                    canComeDown[card] = where[card] == on_foundation && (rank == 13 ? emptyColumn : !HostsHeld(card));
+                    canComeDown[card] = rank == 13 ? emptyColumn : !HostsHeld(card);
                 }
             }
+        }
+
+        private void FindLowestHeld()
+        {
+            for (int suit = 0; suit < 4; suit++)
+            {
+                int rank = b.Found[suit] + 1;
+                while (rank <= 13 && !IsHeld(Cards.Card.Make(rank, suit))) rank++;
+                lowestHeld[suit] = rank;
+            }
+        }
+
+        // A member: held in the talon, or in a column at or under its highest member.
+        private readonly bool IsHeld(int card)
+        {
+            int at = where[card];
+            return at == in_talon ? talonHeld[card] : at >= 0 && (at & 31) <= top[at >> 5];
         }
 
         // Whether the talon card at index i can become the waste's top while the held talon cards
@@ -121,27 +150,23 @@ internal static class Deadlock
         // recycle, less the cards before it that have left, or from the waste's top in the current
         // pass (cards leaving the waste do not change which stock cards the next draws show). A
         // card in the waste surfaces once the cards above it leave.
-        private readonly bool CanSurface(int i)
+        private readonly bool CanSurface(int i, int freeBefore)
         {
             int waste = b.WastePos;
             if (b.DrawCount == 1) return true;
             if (i < waste && FreeBetween(i + 1, waste)) return true;
-            if (CanBeDrawnOnTop(i, 0)) return true;
-            return i >= waste && CanBeDrawnOnTop(i, waste);
+            if (CanBeDrawnOnTop(i, 0, freeBefore)) return true;
+            return i >= waste && CanBeDrawnOnTop(i, waste, 0);
         }
 
         // Drawn from talon index `from` on: from the start, some of the free cards before it may
-        // have gone first; from the waste's top, none can.
-        private readonly bool CanBeDrawnOnTop(int i, int from)
+        // have gone first; from the waste's top, none can. Places repeat every draw, so more
+        // than draw - 1 gone gives nothing new.
+        private readonly bool CanBeDrawnOnTop(int i, int from, int free)
         {
             int draw = b.DrawCount;
-            int free = 0;
-            for (int j = 0; j < i && from == 0; j++)
-            {
-                if (!talonHeld[b.Talon[j]]) free++;
-            }
             int fewestAfter = draw;
-            for (int gone = 0; gone <= free; gone++)
+            for (int gone = 0; gone <= Math.Min(free, draw - 1); gone++)
             {
                 int place = (i - from - gone) % draw;
                 fewestAfter = Math.Min(fewestAfter, place == draw - 1 ? 0 : draw - 1 - place);
@@ -186,17 +211,7 @@ internal static class Deadlock
         private readonly bool CanLeaveFromTop(int x) =>
             !LowerHeld(x) || (SearchBoard.RankOf[x] == 13 ? emptyColumn : !HostsHeld(x));
 
-        private readonly bool LowerHeld(int x)
-        {
-            int suit = SearchBoard.SuitOf[x];
-            for (int r = 1; r < SearchBoard.RankOf[x]; r++)
-            {
-                int lower = Cards.Card.Make(r, suit);
-                int at = where[lower];
-                if (at == in_talon ? talonHeld[lower] : at >= 0 && (at & 31) <= top[at >> 5]) return true;
-            }
-            return false;
-        }
+        private readonly bool LowerHeld(int x) => lowestHeld[SearchBoard.SuitOf[x]] < SearchBoard.RankOf[x];
 
         private readonly bool HostsHeld(int x)
         {

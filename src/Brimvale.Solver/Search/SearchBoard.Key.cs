@@ -2,50 +2,49 @@ namespace Brimvale.Solver.Search;
 
 internal sealed partial class SearchBoard
 {
-    /// The board's key. Each face-up card records what it lies on: 1 or 2 for the card of the
-    /// other colour one rank higher (by that card's suit), 3 for the bottom of a column without
-    /// face-down cards, 0 otherwise. Each column with face-down cards adds the pair (top face-down
-    /// card, the face-up card on it), sorted. The face-down cards never move, so the top one names
-    /// the whole hidden pile; columns therefore count once in any order. With draw one and unlimited
-    /// passes every talon card stays reachable, so the waste position is left out.
+    /// The board's key, 189 bits. Each face-up card records what it lies on: 1 or 2 for the card of
+    /// the other colour one rank higher (by that card's suit), 3 for the bottom of a column without
+    /// face-down cards, 0 otherwise (a king only 0 or 3, so one bit). Each column adds the face-up
+    /// card on its face-down cards, or none. Face-down cards never move, and every card that is
+    /// neither face up, in the talon nor on a foundation is face down, so this names the hidden
+    /// piles too; columns without face-down cards count once in any order. With draw one and
+    /// unlimited passes every talon card stays reachable, so the waste position is left out.
+    /// Layout: A the places of cards 0..31 less the kings' spare bits (62 bits) and two more; B the
+    /// other 36 bits of places, foundations at 36, waste at 52, passes at 57 and bottoms at 59; C the
+    /// bottoms' other 37 bits and the talon at 37; the three bits above it are the visited set's.
     public BoardKey Key()
     {
         ulong low = placesLow, high = placesHigh;
         if (MergeSwappedTwins) SwapTwinsIntoOrder(ref low, ref high);
-        Span<int> pairs = stackalloc int[Columns];
-        int pairCount = 0;
-        for (int c = 0; c < Columns; c++)
+        // A king lies on face-down cards (0) or heads a column (3): its two bits are equal.
+        low = WithoutBit(WithoutBit(low, 25), 50);
+        high = WithoutBit(WithoutBit(high, 13), 38);
+        ulong bottoms = 0;
+        for (int c = Columns - 1; c >= 0; c--)
         {
             int down = Down[c];
-            if (down == 0) continue;
-            int pair = (Col[c][down - 1] << 6) | Col[c][down];
-            int k = pairCount++;
-            while (k > 0 && pairs[k - 1] > pair)
-            {
-                pairs[k] = pairs[k - 1];
-                k--;
-            }
-            pairs[k] = pair;
+            bottoms = bottoms << 6 | (down == 0 ? no_bottom : Col[c][down]);
         }
         ulong found = (ulong)(Found[0] | Found[1] << 4 | Found[2] << 8 | Found[3] << 12);
-        ulong passes = Passes < 0 ? 0UL : (ulong)Passes;
-        high |= found << 40 | passes << 56;
-        ulong waste = (ulong)KeyWastePos();
-        ulong c2 = TalonMask | waste << 24;
-        ulong c3 = 0;
-        for (int k = 0; k < pairCount; k++)
-        {
-            if (k < 2) c2 |= (ulong)pairs[k] << (29 + 12 * k);
-            else c3 |= (ulong)pairs[k] << (12 * (k - 2));
-        }
-        return new BoardKey(low, high, c2, c3);
+        ulong passes = Passes < 0 ? 0UL : (ulong)(Passes - 1);
+        ulong b = high >> 2 | found << 36 | (ulong)KeyWastePos() << waste_shift | passes << 57 | bottoms << 59;
+        return new BoardKey(low | high << 62, b, bottoms >> 5 | (ulong)TalonMask << 37);
     }
 
-    public static BoardKey WithPending(in BoardKey key, int card) => key with { C = key.C | (ulong)(card + 1) << 53 };
+    /// Passes left that the key can tell apart (two bits).
+    public const int MaxPasses = 4;
 
-    public static int WasteInKey(in BoardKey key) => (int)(key.C >> 24) & 31;
+    private const ulong no_bottom = 63;
+    private const int waste_shift = 52;
 
-    public static BoardKey WithWaste(in BoardKey key, int waste) => key with { C = key.C & ~(31UL << 24) | (ulong)waste << 24 };
+    private static ulong WithoutBit(ulong x, int bit) => (x & ((1UL << bit) - 1)) | (x >> (bit + 1) << bit);
+
+    // Only with draw one and unlimited passes, where the waste and passes fields are always zero.
+    public static BoardKey WithPending(in BoardKey key, int card) => key with { B = key.B | (ulong)(card + 1) << waste_shift };
+
+    public static int WasteInKey(in BoardKey key) => (int)(key.B >> waste_shift) & 31;
+
+    public static BoardKey WithWaste(in BoardKey key, int waste) => key with { B = key.B & ~(31UL << waste_shift) | (ulong)waste << waste_shift };
 
     // With unlimited passes, a waste holding a whole number of draws (or the whole talon) reaches
     // just what an empty waste reaches: the cards at every draw from the start. With draw one

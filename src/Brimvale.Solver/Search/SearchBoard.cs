@@ -65,6 +65,7 @@ internal sealed partial class SearchBoard
     {
         position.Validate();
         if (position.Stock.Length + position.Waste.Length > Talon.Length) throw new ArgumentException("at most 24 cards in stock and waste");
+        if (position.PassesLeft > MaxPasses) throw new ArgumentException($"at most {MaxPasses} passes left, or unlimited");
         for (int c = 0; c < Columns; c++)
         {
             var src = position.Columns[c];

@@ -1,73 +1,112 @@
 namespace Brimvale.Solver.Search;
 
-/// Open-addressing set of board keys. Clearing is a new stamp, not a wipe, so a solver that
-/// runs many short searches does not pay for the table's size each time.
+/// Open-addressing set of board keys, split by hash into sixteen tables that grow one at a time,
+/// so that a grown table and the one it replaces are held together only for a sixteenth of the
+/// set. Each slot keeps a stamp in its key's top three bits (see <see cref="BoardKey"/>).
+/// Clearing after a short search empties just the slots it filled, and after a long one takes a
+/// new stamp, with a wipe only every seventh time; so a solver that runs many short searches
+/// does not pay for the set's size each time.
 internal sealed class VisitedSet
 {
-    private BoardKey[] keys;
-    private uint[] stamps;
+    private const int table_bits = 4;
+    private const int tables_count = 1 << table_bits;
+    // Sets larger than this in all (about 100 MB) are let go at the next clear.
     private const int kept_capacity = 1 << 22;
-    private readonly int initialCapacity;
-    private uint stamp = 1;
+    private const int stamp_shift = 61;
+    private const ulong stamp_bits = 7UL << stamp_shift;
+    // A filled slot: table << slot_bits | slot.
+    private const int slot_bits = 27;
+
+    private readonly BoardKey[][] tables = new BoardKey[tables_count][];
+    private readonly int[] counts = new int[tables_count];
+    private readonly int initialTableCapacity;
+    private ulong stamp = 1UL << stamp_shift;
     private int count;
-    private int mask;
+    private long capacity;
+    // The slots filled since the last clear, while they are few and no table has grown.
+    private readonly int[] filled = new int[1 << 14];
+    private bool filledKept = true;
 
     public VisitedSet(int capacity = 1 << 16)
     {
-        initialCapacity = capacity;
-        keys = new BoardKey[capacity];
-        stamps = new uint[capacity];
-        mask = capacity - 1;
+        initialTableCapacity = Math.Max(16, capacity / tables_count);
+        AllocateInitial();
     }
 
     public int Count => count;
 
-    /// Empties the set; a table grown past about 150 MB by a long search is let go.
     public void Clear()
     {
-        count = 0;
-        if (keys.Length > kept_capacity)
+        if (filledKept)
         {
-            keys = new BoardKey[initialCapacity];
-            stamps = new uint[initialCapacity];
-            mask = initialCapacity - 1;
-            stamp = 1;
+            for (int i = 0; i < count; i++) tables[filled[i] >> slot_bits][filled[i] & ((1 << slot_bits) - 1)] = default;
+            Array.Clear(counts);
+            count = 0;
+            return;
+        }
+        Array.Clear(counts);
+        count = 0;
+        filledKept = true;
+        if (capacity > kept_capacity)
+        {
+            AllocateInitial();
             ReturnMemory();
             return;
         }
-        if (++stamp == 0)
+        stamp += 1UL << stamp_shift;
+        if (stamp == 0)
         {
-            Array.Clear(stamps);
-            stamp = 1;
+            foreach (var table in tables) Array.Clear(table);
+            stamp = 1UL << stamp_shift;
         }
     }
 
-    public bool Contains(in BoardKey key) => Probe(key, out _);
+    public bool Contains(in BoardKey key)
+    {
+        var stamped = key with { C = key.C | stamp };
+        ulong hash = key.Hash();
+        return Probe(tables[TableOf(hash)], stamped, hash, out _);
+    }
 
     /// Adds the key; false when it was already there.
     public bool Add(in BoardKey key)
     {
-        if (count >= GrowAt(keys.Length)) Grow();
-        if (Probe(key, out int i)) return false;
-        stamps[i] = stamp;
-        keys[i] = key;
+        var stamped = key with { C = key.C | stamp };
+        ulong hash = key.Hash();
+        int t = TableOf(hash);
+        if (counts[t] >= GrowAt(tables[t].Length)) Grow(t);
+        if (Probe(tables[t], stamped, hash, out int i)) return false;
+        tables[t][i] = stamped;
+        if (count < filled.Length) filled[count] = t << slot_bits | i;
+        else filledKept = false;
+        counts[t]++;
         count++;
         return true;
     }
 
-    // Half full, for short probes; tables of 16 M slots and more fill to seven eighths before they
-    // double, since at that size memory runs out before time does (16 M slots hold a search of the
-    // default budget).
-    private static long GrowAt(int length) => length >= 1 << 24 ? (long)length * 7 / 8 : length / 2;
-
-    // True when the key is in the table; otherwise slot is the free one where it would go.
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
-    private bool Probe(in BoardKey key, out int slot)
+    private void AllocateInitial()
     {
-        int i = (int)key.Hash() & mask;
-        while (stamps[i] == stamp)
+        for (int t = 0; t < tables_count; t++) tables[t] = new BoardKey[initialTableCapacity];
+        capacity = (long)initialTableCapacity * tables_count;
+        stamp = 1UL << stamp_shift;
+    }
+
+    private static int TableOf(ulong hash) => (int)(hash >> (64 - table_bits));
+
+    // Half full, for short probes; tables of 1 M slots and more (16 M in all, which hold a search
+    // of the default budget) fill to seven eighths before they double, since at that size memory
+    // runs out before time does.
+    private static long GrowAt(int length) => length >= 1 << 20 ? (long)length * 7 / 8 : length / 2;
+
+    // True when the stamped key is in the table; otherwise slot is the free one where it would go.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    private bool Probe(BoardKey[] table, in BoardKey stamped, ulong hash, out int slot)
+    {
+        int mask = table.Length - 1;
+        int i = (int)hash & mask;
+        while ((table[i].C & stamp_bits) == stamp)
         {
-            if (keys[i] == key)
+            if (table[i] == stamped)
             {
                 slot = i;
                 return true;
@@ -78,27 +117,25 @@ internal sealed class VisitedSet
         return false;
     }
 
-    private void Grow()
+    private void Grow(int t)
     {
-        var oldKeys = keys;
-        var oldStamps = stamps;
-        uint oldStamp = stamp;
-        keys = new BoardKey[oldKeys.Length * 2];
-        stamps = new uint[oldKeys.Length * 2];
-        mask = keys.Length - 1;
-        stamp = 1;
-        for (int j = 0; j < oldKeys.Length; j++)
+        filledKept = false;
+        var old = tables[t];
+        var grown = new BoardKey[old.Length * 2];
+        int mask = grown.Length - 1;
+        foreach (var entry in old)
         {
-            if (oldStamps[j] != oldStamp) continue;
-            int i = (int)oldKeys[j].Hash() & mask;
-            while (stamps[i] == stamp) i = (i + 1) & mask;
-            stamps[i] = stamp;
-            keys[i] = oldKeys[j];
+            if ((entry.C & stamp_bits) != stamp) continue;
+            int i = (int)(entry with { C = entry.C & ~stamp_bits }).Hash() & mask;
+            while ((grown[i].C & stamp_bits) == stamp) i = (i + 1) & mask;
+            grown[i] = entry;
         }
-        if (oldKeys.Length > kept_capacity) ReturnMemory();
+        tables[t] = grown;
+        capacity += old.Length;
+        if ((long)old.Length * tables_count > kept_capacity) ReturnMemory();
     }
 
-    // Hundreds of megabytes just let go would otherwise wait for the runtime's own timing, and
+    // Tens of megabytes just let go would otherwise wait for the runtime's own timing, and
     // solvers on several threads would hold several such tables each at once.
     private static void ReturnMemory() => GC.Collect();
 }

@@ -42,6 +42,54 @@ public class BoardKeyTests
         Assert.True(checkedSteps > 100, $"only {checkedSteps} steps walked");
     }
 
+    // The key is packed tight; boards that differ in anything but the order of columns without
+    // face-down cards (and the waste, set aside here) must never share it. Random walks over
+    // several deals meet many boards one or two moves apart.
+    [Theory]
+    [InlineData(1, false, 21UL)]
+    [InlineData(3, false, 22UL)]
+    [InlineData(3, true, 23UL)]
+    [InlineData(1, true, 24UL)]
+    public void BoardsThatDifferNeverShareAKey(int draw, bool vegas, ulong seed)
+    {
+        var seen = new Dictionary<BoardKey, string>();
+        var random = new Random((int)seed);
+        var moves = new Move[4096];
+        for (int walk = 0; walk < 80; walk++)
+        {
+            var board = new SearchBoard { MergeSwappedTwins = false };
+            board.Load(Position.FromDeal(RandomDeal.Create(seed * 100 + (ulong)walk), draw, vegas));
+            var path = new Stack<AppliedMove>();
+            for (int step = 0; step < 300; step++)
+            {
+                var key = SearchBoard.WithWaste(board.Key(), 0);
+                var description = Describe(board);
+                if (seen.TryGetValue(key, out var other)) Assert.Equal(other, description);
+                else seen[key] = description;
+                int count = MoveGenerator.Generate(board, ref moves, 0, false);
+                if (count == 0 || (path.Count > 0 && random.Next(5) == 0))
+                {
+                    if (path.Count == 0) break;
+                    board.Revert(path.Pop());
+                    continue;
+                }
+                board.Apply(moves[random.Next(count)], out var done);
+                path.Push(done);
+            }
+        }
+        Assert.True(seen.Count > 1000, $"only {seen.Count} boards met");
+    }
+
+    // Everything the key must tell apart, written out plainly.
+    private static string Describe(SearchBoard b)
+    {
+        string Cards(int c, int from) => string.Join(",", b.Col[c].Skip(from).Take(b.Len[c] - from));
+        var hidden = Enumerable.Range(0, SearchBoard.Columns).Where(c => b.Down[c] > 0).Select(c => $"{c}:{b.Down[c]}:{Cards(c, 0)}");
+        var open = Enumerable.Range(0, SearchBoard.Columns).Where(c => b.Down[c] == 0 && b.Len[c] > 0).Select(c => Cards(c, 0)).Order();
+        var talon = string.Join(",", b.Talon.Take(b.TalonLen));
+        return $"{string.Join(" ", hidden)} | {string.Join(" ", open)} | {string.Join(",", b.Found)} | {talon} | {b.Passes}";
+    }
+
     // With unlimited passes, a waste of whole draws (or the whole talon) reaches what an empty
     // waste reaches and counts as the same board; any other waste, or limited passes, does not.
     [Theory]
@@ -75,7 +123,7 @@ public class BoardKeyTests
 
     // The talon's mask numbers the cards by their places in the talon the board was loaded with,
     // so only boards loaded alike agree on it.
-    private static BoardKey WithoutTalonMask(BoardKey key) => key with { C = key.C >> 24 };
+    private static BoardKey WithoutTalonMask(BoardKey key) => key with { C = key.C & ~(0xFFFFFFUL << 37) };
 
     private static Position Snapshot(SearchBoard b) => new()
     {
