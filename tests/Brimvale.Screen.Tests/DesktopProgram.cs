@@ -72,12 +72,25 @@ public static class DesktopProgram
 
     private static Result RunOnVirtualScreen(string serverArgs, List<string> program, IReadOnlyDictionary<string, string?> environment)
     {
+        var (xvfbRun, all) = OnVirtualScreen(serverArgs, Dotnet(), program);
+        return Run(xvfbRun, all, environment);
+    }
+
+    // A display number of the run's own: xvfb-run's -a takes the first free one, and runs that start together
+    // (in this process or elsewhere on the machine) can take the same one and lose the race for it.
+    private static int nextDisplay = 1000 + Environment.ProcessId % 500;
+
+    private static (string XvfbRun, List<string> Args) OnVirtualScreen(string serverArgs, string file, IReadOnlyList<string> args)
+    {
         var xvfbRun = FindOnPath("xvfb-run")
             ?? throw new InvalidOperationException(
                 "No DISPLAY and no xvfb-run: screen tests need a display or Xvfb (scripts/ensure-display-deps.sh installs it).");
-        var all = new List<string> { "-a", "-s", serverArgs, Dotnet() };
-        all.AddRange(program);
-        return Run(xvfbRun, all, environment);
+        int n;
+        do n = Interlocked.Increment(ref nextDisplay);
+        while (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}"));
+        var all = new List<string> { "-n", n.ToString(System.Globalization.CultureInfo.InvariantCulture), "-s", serverArgs, file };
+        all.AddRange(args);
+        return (xvfbRun, all);
     }
 
     /// Runs any program (an unpacked package's, say) on a display like <see cref="RunOnScreen"/>;
@@ -85,11 +98,7 @@ public static class DesktopProgram
     public static Result RunProgramOnScreen(string file, IReadOnlyList<string> args, Action<ProcessStartInfo>? adjust = null)
     {
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return Run(file, args, adjust);
-        var xvfbRun = FindOnPath("xvfb-run")
-            ?? throw new InvalidOperationException(
-                "No DISPLAY and no xvfb-run: screen tests need a display or Xvfb (scripts/ensure-display-deps.sh installs it).");
-        var all = new List<string> { "-a", "-s", VIRTUAL_SCREEN, file };
-        all.AddRange(args);
+        var (xvfbRun, all) = OnVirtualScreen(VIRTUAL_SCREEN, file, args);
         return Run(xvfbRun, all, adjust);
     }
 
