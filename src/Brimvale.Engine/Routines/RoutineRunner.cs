@@ -87,6 +87,8 @@ public sealed class RoutineRunner
                 Stop(r);
                 return;
             }
+            // A routine may stop itself from inside its own step: its frames are gone then.
+            if (!r.IsRunning) return;
             if (!moved) { r.Frames.Pop(); continue; }
 
             switch (top.Current)

@@ -39,6 +39,30 @@ public sealed class RoutineTests
         }
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ARoutineMayStopItselfFromInsideAStep(bool thenFinish)
+    {
+        Routine? self = null;
+        int steps = 0;
+        IEnumerator Body()
+        {
+            yield return null;
+            steps++;
+            owner.StopRoutine(self);
+            if (thenFinish) yield break;
+            yield return null;
+            steps++;
+        }
+        self = owner.StartRoutine(Body());
+        Frame();
+        Frame();
+        Assert.False(self.IsRunning);
+        Assert.Equal(1, steps);
+        Assert.Equal(0, tree.Routines.Count);
+    }
+
     [Fact]
     public void NullResumesOnTheNextFrameNeverTheSameOne()
     {
