@@ -16,6 +16,11 @@ public class ImageMove : Component
     public float startDelay;
     public List<Vector2> totalPositionList = new();
 
+    // The glide of the current step, run here rather than by a new tween every tenth of a second, so that a
+    // celebration of 52 walking cards makes nothing new per frame.
+    private Vector2 glideFrom, glideTo;
+    private float glideTime = -1f;
+
     public void Init(int index, List<Vector2> pointlist, float delay)
     {
         currentIndex = index;
@@ -29,12 +34,25 @@ public class ImageMove : Component
         float dt = Time.DeltaTime;
         startDelay -= dt;
         if (startDelay > 0f) return;
+        Glide(dt);
         movedelay += dt;
         if (movedelay < step_seconds) return;
         movedelay = 0f;
         currentIndex = (currentIndex + 1) % totalPositionList.Count;
         if (currentIndex == 0) Node.SetAsFirstSibling();
         Node.DOKill();
-        Node.DOLocalMove(totalPositionList[currentIndex], step_seconds);
+        glideFrom = Node.LocalPosition;
+        glideTo = totalPositionList[currentIndex];
+        glideTime = 0f;
+    }
+
+    // Linear, like the tween facility's default ease; it lands exactly on the point.
+    private void Glide(float dt)
+    {
+        if (glideTime < 0f) return;
+        glideTime += dt;
+        float t = Math.Min(1f, glideTime / step_seconds);
+        Node.LocalPosition = Vector2.Lerp(glideFrom, glideTo, t);
+        if (t >= 1f) glideTime = -1f;
     }
 }
