@@ -27,7 +27,7 @@ public sealed record DesktopOptions
     /// A staged moment of play for screenshots (see ScreenDemos).
     public string? Demo { get; init; }
 
-    /// Start with the left-hand layout, whatever the settings say.
+    /// Turn the left-hand layout on, as the setting does (it is kept with the settings).
     public bool LeftHand { get; init; }
 
     /// The scene to open instead of the table (the engine showcase, for the backend's screen tests).
@@ -54,7 +54,7 @@ public static class CommandLine
           --height H          window height in pixels (with --width; at least 540)
           --report-fps        print the mean frames per second (after the first 30 frames) at exit
           --autoplay          let the game play itself
-          --left-hand         use the left-hand layout for this run
+          --left-hand         turn the left-hand layout on (kept like the setting)
           --demo NAME         stage a moment for a screenshot (the names are listed below)
           --scene NAME        open another scene than the table (Showcase: the engine's showcase)
           --version           print the game's version
