@@ -21,6 +21,9 @@ public sealed record DesktopOptions
     public (int Width, int Height)? WindowSize { get; init; }
     public bool ReportFps { get; init; }
 
+    /// No frame-rate cap and every frame presented, to measure how fast frames can be made.
+    public bool Uncapped { get; init; }
+
     /// Let the game play itself (random legal moves), for watching and for measuring the frame rate.
     public bool AutoPlay { get; init; }
 
@@ -52,7 +55,8 @@ public static class CommandLine
           --seed N            seed the game's random numbers
           --width W           window width in pixels (with --height; at least 360)
           --height H          window height in pixels (with --width; at least 540)
-          --report-fps        print the mean frames per second (after the first 30 frames) at exit
+          --report-fps        print the mean frame rate and frame times (after the first 30 frames) at exit
+          --uncapped          no frame-rate cap, every frame drawn (for measuring)
           --autoplay          let the game play itself
           --left-hand         turn the left-hand layout on (kept like the setting)
           --demo NAME         stage a moment for a screenshot (the names are listed below)
@@ -79,6 +83,9 @@ public static class CommandLine
                     continue;
                 case "--report-fps":
                     o = o with { ReportFps = true };
+                    continue;
+                case "--uncapped":
+                    o = o with { Uncapped = true };
                     continue;
                 case "--autoplay":
                     o = o with { AutoPlay = true };

@@ -77,7 +77,7 @@ public static class Program
         // Held until the quit path's flush is done, after the window has closed.
         using var records = DesktopStore.Open(options, dataFolder, log, flushReport: null);
         RaylibLog.Install(log);
-        var window = RaylibWindow.Open(options.WindowSize, WindowMemory.Load(records.Store, options));
+        var window = RaylibWindow.Open(options.WindowSize, WindowMemory.Load(records.Store, options), options.Uncapped);
         if (window == null)
         {
             log.Error("No window could be opened (no display, or no OpenGL).");
@@ -103,7 +103,7 @@ public static class Program
                 Audio = raylibAudio ?? (IAudioDevice)new SilentAudioDevice(),
             };
             // A still table presents nothing; under software rendering a redraw costs a core.
-            host = new GameHost(backend, new HostOptions { DataFolder = dataFolder, Seed = options.Seed, Log = log, Store = records.Store, RenderOnDemand = true });
+            host = new GameHost(backend, new HostOptions { DataFolder = dataFolder, Seed = options.Seed, Log = log, Store = records.Store, RenderOnDemand = !options.Uncapped });
             return SetUpGame(host, options, log) ?? new DesktopLoop(host, window, renderer, steppedClock, log).Run(options, Console.Out);
         }
         catch (Exception e)

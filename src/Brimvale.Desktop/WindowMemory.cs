@@ -12,7 +12,7 @@ public static class WindowMemory
 
     public static bool Applies(DesktopOptions options) =>
         options.WindowSize == null && options.ScreenshotPath == null && options.FrameLimit == null
-        && !options.ReportFps && options.Demo == null && options.Scene == null;
+        && !options.ReportFps && !options.Uncapped && options.Demo == null && options.Scene == null;
 
     public static WindowPlacement? Load(IPreferenceStore store, DesktopOptions options) =>
         Applies(options) ? WindowPlacement.Parse(store.GetString(StoreKey, "")) : null;

@@ -28,9 +28,10 @@ public sealed class RaylibWindow
 
     /// Opens the window at the given size, or sized to the monitor when none is given. Null if no window
     /// could be made (no display, no OpenGL).
-    public static RaylibWindow? Open((int Width, int Height)? size = null, WindowPlacement? remembered = null)
+    public static RaylibWindow? Open((int Width, int Height)? size = null, WindowPlacement? remembered = null, bool uncapped = false)
     {
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow;
+        // Uncapped (for measuring): no wait for the screen's refresh and no frame-rate limit.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | (uncapped ? 0 : ConfigFlags.VSyncHint);
         var (width, height) = size ?? (WindowSizing.FALLBACK_WIDTH / 2, WindowSizing.FALLBACK_HEIGHT / 2);
         RL.SetConfigFlags(flags | ConfigFlags.Msaa4xHint);
         RL.InitWindow(width, height, TITLE);
@@ -66,7 +67,7 @@ public sealed class RaylibWindow
             remembered = placed;
         }
         RL.ClearWindowState(ConfigFlags.HiddenWindow);
-        RL.SetTargetFPS(TARGET_FPS);
+        RL.SetTargetFPS(uncapped ? 0 : TARGET_FPS);
 
         var window = new RaylibWindow();
         if (size == null && remembered is { Maximized: true }) RL.MaximizeWindow();

@@ -31,7 +31,7 @@ public sealed class QuitPathTests : IDisposable
 
         // The frame rate is reported when the frames stop, the quit path's flush comes after it.
         var fps = Assert.Single(lines, l => l.StartsWith("mean fps", StringComparison.Ordinal));
-        if (ending == "frames") Assert.Matches(new Regex($@"\Amean fps: \d+\.\d over {400 - 30} frames\z"), fps);
+        if (ending == "frames") Assert.Matches(new Regex($@"\Amean fps: \d+\.\d over {400 - 30} frames; frame ms "), fps);
         var lastFlush = lines[^1];
         Assert.StartsWith("saved ", lastFlush);
         var saved = SavedState.Read(folder.FullName);

@@ -30,6 +30,25 @@ public sealed class FpsMeterTests
     }
 
     [Fact]
+    public void FrameTimesArePercentilesOfTheCountedFramesAndTheWorstFromTheStartKeepsStartUp()
+    {
+        var meter = new FpsMeter();
+        double t = 0;
+        meter.FrameEnded(t += 0.9); // a slow first frame, left out of the counted ones
+        for (int i = 1; i < FpsMeter.WARM_UP_FRAMES; i++) meter.FrameEnded(t += 0.016);
+        // 100 counted frames: 98 of 10 ms, one of 30 ms and one of 50 ms.
+        for (int i = 0; i < 98; i++) meter.FrameEnded(t += 0.010);
+        meter.FrameEnded(t += 0.030);
+        meter.FrameEnded(t += 0.050);
+
+        Assert.Equal(10.0, meter.Milliseconds(0.50), 6);
+        Assert.Equal(30.0, meter.Milliseconds(0.99), 6);
+        Assert.Equal(50.0, meter.Milliseconds(1.0), 6);
+        Assert.Equal(900.0, meter.WorstFromStartMilliseconds, 6);
+        Assert.Contains("p50 10.0, p99 30.0, worst 50.0; worst from the first frame 900.0", meter.Summary());
+    }
+
+    [Fact]
     public void TheFirstCountedFrameAlreadyGivesARate()
     {
         var meter = new FpsMeter();

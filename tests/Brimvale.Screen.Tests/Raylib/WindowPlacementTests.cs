@@ -45,6 +45,7 @@ public sealed class WindowPlacementTests
     [InlineData(new[] { "--width", "500", "--height", "750" }, false)]
     [InlineData(new[] { "--demo", "win" }, false)]
     [InlineData(new[] { "--report-fps" }, false)]
+    [InlineData(new[] { "--uncapped" }, false)]
     public void OnlyAPlayersOwnRunReadsAndWritesTheWindowsPlace(string[] args, bool kept)
     {
         var (options, _) = CommandLine.Parse(args);
