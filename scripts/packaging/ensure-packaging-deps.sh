@@ -9,15 +9,4 @@ command -v appstreamcli >/dev/null 2>&1 || missing+=(appstream)
 command -v zip >/dev/null 2>&1 || missing+=(zip)
 [ ${#missing[@]} -eq 0 ] && exit 0
 
-echo "Installing for the packaging test: ${missing[*]}" >&2
-if [ "$(id -u)" -eq 0 ]; then
-  SUDO=""
-elif command -v sudo >/dev/null 2>&1; then
-  SUDO="sudo"
-else
-  echo "Cannot install ${missing[*]}: not root and no sudo. Install them with your package manager." >&2
-  exit 1
-fi
-export DEBIAN_FRONTEND=noninteractive
-$SUDO apt-get update -qq >/dev/null
-$SUDO apt-get install -y -qq --no-install-recommends "${missing[@]}" >/dev/null
+bash "$(dirname "$0")/.."/apt-install.sh "the packaging test" "${missing[@]}"
