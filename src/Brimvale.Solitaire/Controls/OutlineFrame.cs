@@ -31,8 +31,6 @@ public sealed class OutlineFrame
 
     public bool Visible => root.ActiveSelf;
 
-    public Node Root => root;
-
     /// The frame around an area centred on `center` (the bars lie outside it), in a colour.
     public void Show(Vector2 center, Vector2 size, Color color)
     {

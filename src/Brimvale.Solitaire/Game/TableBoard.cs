@@ -5,7 +5,7 @@ namespace Brimvale.Solitaire.Game;
 
 /// The table's state: the thirteen piles (bottom card first), the lifted selection, and which holder node
 /// shows each pile. Lifting, placing and returning cards happen here; the rules that decide a move live in
-/// the helpers that are handed this board. Needs no scene: holders can be plain nodes.
+/// the helpers that are handed this board.
 public sealed class TableBoard
 {
     public const float ReturnFlight = 0.15f;
