@@ -2,6 +2,7 @@ using System.Numerics;
 using Brimvale.Engine;
 using Brimvale.Engine.Scene;
 using Brimvale.Solitaire.Controls;
+using Brimvale.Solitaire.Services;
 
 namespace Brimvale.Solitaire.Shell;
 

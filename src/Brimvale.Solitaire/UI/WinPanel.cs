@@ -8,6 +8,7 @@ using Brimvale.Engine.Tweening;
 using Brimvale.Solitaire.Controls;
 using Brimvale.Solitaire.Data;
 using Brimvale.Solitaire.Game;
+using Brimvale.Solitaire.Services;
 using Brimvale.Solitaire.Shell;
 
 namespace Brimvale.Solitaire.UI;

@@ -1,8 +1,9 @@
 using Brimvale.Engine.Scene;
 
-namespace Brimvale.Solitaire.Shell;
+namespace Brimvale.Solitaire.Services;
 
 /// Holds the remotely configured switches; until remote configuration arrives they keep their defaults.
+/// It sits low so the table (hint policy) and the screens read the same values.
 public sealed class GameManager : Singleton<GameManager>
 {
     protected override bool Persistent => true;
