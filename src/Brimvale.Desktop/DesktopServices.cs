@@ -1,0 +1,31 @@
+using Brimvale.Engine.Hosting;
+using Brimvale.Solitaire.Guidance;
+using Brimvale.Solitaire.Services;
+
+namespace Brimvale.Desktop;
+
+/// The services over the desktop: the local event log, remote configuration from the deal server, the
+/// attribution tokens. A demo or another scene plays on throwaway records and writes no event log.
+public static class DesktopServices
+{
+    public static void Install(GameHost host, DesktopOptions options, ServiceSettings settings)
+    {
+        var services = host.Services;
+        var analytics = AnalyticsEventHandler.Instance;
+        var attribution = AttributionEventManager.Instance;
+        attribution.Log = services.Log;
+        foreach (var (name, token) in settings.AttributionTokens)
+        {
+            if (AttributionEventManager.EventNames.Contains(name)) attribution.SetToken(name, token);
+            else services.Log.Error($"{ServiceSettings.FileName}: no attribution event is named '{name}'.");
+        }
+        bool throwaway = options.Demo != null || options.Scene != null;
+        if (!throwaway)
+        {
+            var log = new LocalEventLog(services.DataFolder, services.WallClock, services.Log);
+            analytics.AddSink(log);
+            attribution.AddSink(log);
+        }
+        analytics.RemoteConfig = new ServerRemoteConfig(services.Web, services.MainThread, services.Store, DealServerSettings.BaseUrl, services.Log);
+    }
+}
