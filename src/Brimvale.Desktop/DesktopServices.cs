@@ -1,4 +1,6 @@
 using Brimvale.Engine.Hosting;
+using Brimvale.Engine.Scene;
+using Brimvale.Solitaire.UI.Dialogs;
 using Brimvale.Solitaire.Guidance;
 using Brimvale.Solitaire.Services;
 
@@ -8,6 +10,8 @@ namespace Brimvale.Desktop;
 /// attribution tokens. A demo or another scene plays on throwaway records and writes no event log.
 public static class DesktopServices
 {
+    public const string ConsentDemo = "consent";
+
     public static void Install(GameHost host, DesktopOptions options, ServiceSettings settings)
     {
         var services = host.Services;
@@ -22,10 +26,18 @@ public static class DesktopServices
         bool throwaway = options.Demo != null || options.Scene != null;
         if (!throwaway)
         {
-            var log = new LocalEventLog(services.DataFolder, services.WallClock, services.Log);
+            var log = Singletons.Set(new LocalEventLog(services.DataFolder, services.WallClock, services.Log))!;
             analytics.AddSink(log);
             attribution.AddSink(log);
+            // Sends nothing until the player agrees; a demo's throwaway answer must not share anything.
+            var uploader = host.Tree.PersistentRoot.AddChild("EventUploader").AddComponent<EventUploader>();
+            uploader.BaseUrl = DealServerSettings.BaseUrl;
+            analytics.AddSink(uploader);
+            attribution.AddSink(uploader);
         }
+        // Screenshots and headless runs stage or script what they show: no form pops up unless it is the demo.
+        if ((options.ScreenshotPath == null && !options.Headless) || options.Demo == ConsentDemo)
+            Singletons.Set<IConsentPlatform>(new StoredConsent(services.Store, () => new ConsentPanel.Form(host.Tree)));
         analytics.RemoteConfig = new ServerRemoteConfig(services.Web, services.MainThread, services.Store, DealServerSettings.BaseUrl, services.Log);
     }
 }

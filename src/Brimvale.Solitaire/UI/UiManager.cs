@@ -20,7 +20,7 @@ public sealed class UiManager : Singleton<UiManager>, Services.ICriticalUpdateCh
 
     /// Menu entries in their order; the ones whose screens come later open a placeholder.
     public static readonly string[] MenuEntries =
-        { "New Game", "Settings", "Customise", "Statistics", "Top Scores", "Help", "Rules", "Privacy", "Language", "Rate Us", "Quit" };
+        { "New Game", "Settings", "Customise", "Statistics", "Top Scores", "Help", "Rules", "Privacy", "Language", "Rate Us", "Game Events", "Quit" };
 
     public Node MenuScreen = null!;
     public Node menuScreenFullBGImg = null!;
