@@ -37,7 +37,10 @@ public static class DesktopServices
         }
         // Screenshots and headless runs stage or script what they show: no form pops up unless it is the demo.
         if ((options.ScreenshotPath == null && !options.Headless) || options.Demo == ConsentDemo)
-            Singletons.Set<IConsentPlatform>(new StoredConsent(services.Store, () => new ConsentPanel.Form(host.Tree)));
+            Singletons.Set<IConsentPlatform>(new StoredConsent(services.Store, () => new ConsentPanel(host.Tree)));
+        var review = host.Tree.PersistentRoot.AddChild("Review").AddComponent<Review>();
+        review.CreateManager = () => new ReviewPage(host.Tree, settings.ReviewLink);
+        InternetCheckingManager.Install(host.Tree.PersistentRoot.AddChild("InternetCheckingManager"), settings.ProbeHost);
         analytics.RemoteConfig = new ServerRemoteConfig(services.Web, services.MainThread, services.Store, DealServerSettings.BaseUrl, services.Log);
     }
 }
