@@ -38,6 +38,7 @@ public static class DesktopServices
         // Screenshots and headless runs stage or script what they show: no form pops up unless it is the demo.
         if ((options.ScreenshotPath == null && !options.Headless) || options.Demo == ConsentDemo)
             Singletons.Set<IConsentPlatform>(new StoredConsent(services.Store, () => new ConsentPanel(host.Tree)));
+        Singletons.Set(new Solitaire.Data.LegacyPrefsSource(settings.LegacyPrefsPath));
         var review = host.Tree.PersistentRoot.AddChild("Review").AddComponent<Review>();
         review.CreateManager = () => new ReviewPage(host.Tree, settings.ReviewLink);
         InternetCheckingManager.Install(host.Tree.PersistentRoot.AddChild("InternetCheckingManager"), settings.ProbeHost);
