@@ -10,7 +10,7 @@ namespace Brimvale.Desktop;
 /// attribution tokens. A demo or another scene plays on throwaway records and writes no event log.
 public static class DesktopServices
 {
-    public const string ConsentDemo = "consent";
+    public const string ConsentDemo = "consent", EventsDemo = "game-events";
 
     public static void Install(GameHost host, DesktopOptions options, ServiceSettings settings)
     {
@@ -24,6 +24,13 @@ public static class DesktopServices
             else services.Log.Error($"{ServiceSettings.FileName}: no attribution event is named '{name}'.");
         }
         bool throwaway = options.Demo != null || options.Scene != null;
+        // The events demo shows a log of its own, in a folder of the temporary directory.
+        if (options.Demo == EventsDemo)
+        {
+            var log = Singletons.Set(new LocalEventLog(Directory.CreateTempSubdirectory("brimvale-demo-events-").FullName, services.WallClock, services.Log))!;
+            analytics.AddSink(log);
+            attribution.AddSink(log);
+        }
         if (!throwaway)
         {
             var log = Singletons.Set(new LocalEventLog(services.DataFolder, services.WallClock, services.Log))!;
