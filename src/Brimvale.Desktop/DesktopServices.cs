@@ -45,6 +45,16 @@ public static class DesktopServices
         // Screenshots and headless runs stage or script what they show: no form pops up unless it is the demo.
         if ((options.ScreenshotPath == null && !options.Headless) || options.Demo == ConsentDemo)
             Singletons.Set<IConsentPlatform>(new StoredConsent(services.Store, () => new ConsentPanel(host.Tree)));
+        if (settings.MessageEndpoint is { } endpoint)
+        {
+            if (!EndpointMessaging.IsUsable(endpoint)) services.Log.Error($"{ServiceSettings.FileName}: the message endpoint '{endpoint}' is not an http or https address; messages are off.");
+            else
+            {
+                var messages = host.Tree.PersistentRoot.AddChild("EndpointMessaging").AddComponent<EndpointMessaging>();
+                messages.Url = endpoint;
+                Singletons.Set<IMessagingPlatform>(messages);
+            }
+        }
         Singletons.Set(new Solitaire.Data.LegacyPrefsSource(settings.LegacyPrefsPath));
         var review = host.Tree.PersistentRoot.AddChild("Review").AddComponent<Review>();
         review.CreateManager = () => new ReviewPage(host.Tree, settings.ReviewLink);

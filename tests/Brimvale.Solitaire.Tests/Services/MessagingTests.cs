@@ -53,4 +53,34 @@ public sealed class MessagingTests
 
         Assert.False(messaging.Subscribed);
     }
+
+    [Fact]
+    public void AnEndpointsMessagesAreReceivedOnceEachAndOnlyLogged()
+    {
+        const string endpoint = "http://messages.test/inbox";
+        using var rig = new RemoteConfigRig();
+        var poller = rig.Host.Tree.PersistentRoot.AddChild("EndpointMessaging").AddComponent<EndpointMessaging>();
+        poller.Url = endpoint;
+        rig.Web.Respond(endpoint, Engine.Web.WebResponse.Ok("""
+            [{"id": "m1", "title": "Daily deal", "body": "two\nlines", "link": "https://brimvale.example/d", "data": {"day": "24", "n": 3}},
+             {"title": "no id"}, 7]
+            """));
+        var manager = rig.Host.Tree.SceneRoot.AddChild("MessagingManager").AddComponent<MessagingManager>();
+        manager.Platform = poller;
+
+        rig.Host.RunSeconds(0.2);
+        rig.Host.RunSeconds(EndpointMessaging.PollSeconds + 1, 0.1);
+
+        Assert.Equal(2, rig.Web.Requests.Count(r => r.Url == endpoint));
+        Assert.Equal("Received a new message\ntitle: Daily deal\nbody: two lines\nlink: https://brimvale.example/d\ndata:\n  day: 24\n", manager.logText);
+        Assert.Empty(((Engine.Platform.RecordingUrlOpener)rig.Host.Services.Urls).Opened);
+    }
+
+    [Theory]
+    [InlineData("http://messages.test/inbox", true)]
+    [InlineData("https://messages.test", true)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("messages.test", false)]
+    [InlineData("", false)]
+    public void OnlyWebAddressesAreEndpoints(string url, bool usable) => Assert.Equal(usable, EndpointMessaging.IsUsable(url));
 }
