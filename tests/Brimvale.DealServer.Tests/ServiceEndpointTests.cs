@@ -7,14 +7,14 @@ namespace Brimvale.DealServer.Tests;
 /// GET /config and POST /events, each server with its own folder for the switches' file and the events file.
 public sealed class ServiceEndpointTests : IDisposable
 {
-    private static readonly string assets = RunningServer.Assets();
     private readonly string folder = Directory.CreateTempSubdirectory("brimvale-services-").FullName;
 
     private string ConfigFile => Path.Combine(folder, "remote-config.json");
     private string EventsFile => Path.Combine(folder, "events.jsonl");
 
     private Task<RunningServer> Start(params string[] more) =>
-        RunningServer.StartAsync(assets, settings: ["--remote-config", ConfigFile, "--events-file", EventsFile, .. more], waitUntilReady: false);
+        // No deals folder: these routes need no pool.
+        RunningServer.StartAsync(Path.Combine(folder, "no-deals"), settings: ["--remote-config", ConfigFile, "--events-file", EventsFile, .. more], waitUntilReady: false);
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 

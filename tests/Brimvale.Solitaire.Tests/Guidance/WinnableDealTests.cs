@@ -311,6 +311,10 @@ public class WinnableDealTests
         try
         {
             var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.Single();
+            // The pool loads after the server starts listening: until its deal is in, a request gets 503 and the
+            // game rightly plays a shipped deal, which a busy machine made this test see now and then.
+            var pool = app.Services.GetRequiredService<DealPool>();
+            Assert.True(SpinWait.SpinUntil(() => pool.Count(3) > 0, TimeSpan.FromSeconds(30)), "the server's deal was loaded");
             using var rig = new WinDealRig(web: queue => new HttpWebClient(queue), server: address);
             Assert.NotEqual(served, rig.ShippedText(3, 7));
             int played = rig.Played;

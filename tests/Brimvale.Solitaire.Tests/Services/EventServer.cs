@@ -41,7 +41,8 @@ public sealed class EventServer : IAsyncDisposable
 
     public static async Task<EventServer> StartAsync()
     {
-        var server = new EventServer(Engine.Resources.AssetLocator.Find()!);
+        // No deals: these tests are about events, and loading a pool would only slow the machine.
+        var server = new EventServer(Path.Combine(Path.GetTempPath(), "brimvale-no-deals-" + Guid.NewGuid().ToString("N")));
         await server.app.StartAsync();
         return server;
     }
