@@ -10,7 +10,7 @@ namespace Brimvale.Desktop;
 /// attribution tokens. A demo or another scene plays on throwaway records and writes no event log.
 public static class DesktopServices
 {
-    public const string ConsentDemo = "consent", EventsDemo = "game-events";
+    public const string ConsentDemo = "consent", EventsDemo = "game-events", ReviewDemo = "review";
 
     public static void Install(GameHost host, DesktopOptions options, ServiceSettings settings)
     {

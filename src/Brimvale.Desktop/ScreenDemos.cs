@@ -18,7 +18,7 @@ public static class ScreenDemos
         { "hint", "game-over", "autocomplete", "win", "settings", "settings-keys", "card-back", "card-face", "background", "celebration", "unlock", "looks",
           "new-game-panel", "alert", "help", "rules", "rules-2", "privacy", "quit", "rate", "toast", "menu", "keys", "menu-keys",
           "statistics", "statistics-history", "statistics-reset", "top-scores", "win-top-score",
-          "daily-calendar", "daily-trophies", "daily-game", "daily-new-game", DesktopServices.ConsentDemo, DesktopServices.EventsDemo }
+          "daily-calendar", "daily-trophies", "daily-game", "daily-new-game", DesktopServices.ConsentDemo, DesktopServices.EventsDemo, DesktopServices.ReviewDemo }
         .Concat(Enumerable.Range(0, 18).Select(i => "celebrate-" + i)).ToArray();
 
     private sealed class Script : Component
@@ -53,7 +53,7 @@ public static class ScreenDemos
             "statistics" or "statistics-history" or "statistics-reset" or "top-scores" => null,
             "daily-calendar" or "daily-trophies" or "daily-game" or "daily-new-game" => null,
             // The consent form opens by itself at the first start (DesktopServices).
-            DesktopServices.ConsentDemo or DesktopServices.EventsDemo => null,
+            DesktopServices.ConsentDemo or DesktopServices.EventsDemo or DesktopServices.ReviewDemo => null,
             // Every column top, the waste and a recycle are stuck: no move is left.
             "game-over" => new()
             {
@@ -111,6 +111,8 @@ public static class ScreenDemos
                 DesktopServices.ConsentDemo => _ => { },
                 // The menu's Game Events once the first deal has sent its events.
                 DesktopServices.EventsDemo => t => UiManager.Instance?.OnEntry("Game Events"),
+                // The review's question, as the rate panel's rate button asks it.
+                DesktopServices.ReviewDemo => _ => Solitaire.Services.Review.Instance?.Rate(),
                 _ => t => t.OnBgDoubleClick(),
             };
         };
