@@ -1,5 +1,6 @@
 using Brimvale.Engine.Hosting;
 using Brimvale.Engine.Scene;
+using Brimvale.Engine.Storage;
 using Brimvale.Solitaire.UI.Dialogs;
 using Brimvale.Solitaire.Guidance;
 using Brimvale.Solitaire.Services;
@@ -23,7 +24,8 @@ public static class DesktopServices
             if (AttributionEventManager.EventNames.Contains(name)) attribution.SetToken(name, token);
             else services.Log.Error($"{ServiceSettings.FileName}: no attribution event is named '{name}'.");
         }
-        bool throwaway = options.Demo != null || options.Scene != null;
+        // A demo plays on throwaway records, and a second copy of the game on the folder writes nothing.
+        bool throwaway = options.Demo != null || options.Scene != null || services.Store is IStoreHealth { IsReadOnly: true };
         // The events demo shows a log of its own, in a folder of the temporary directory.
         if (options.Demo == EventsDemo)
         {
