@@ -6,12 +6,14 @@ namespace Brimvale.Solitaire.Services;
 /// Sends the events to the deal server's POST /events in batches, only while the player agrees to share them:
 /// an event sent without that agreement is not even queued, and saying no drops what waits. One request at a
 /// time, off the frame; when the server cannot be reached the batch waits and the wait doubles up to five
-/// minutes. A batch the server refuses as malformed would be refused again and is dropped.
+/// minutes. A batch the server refuses as malformed would be refused again and is dropped. What has not gone
+/// when the game quits waits in the data folder (events.pending.jsonl) for the next run.
 public sealed class EventUploader : Component, IAnalyticsSink, IAttributionSink
 {
     public const string EventsPath = "/events";
     public const double BatchSeconds = 10, FirstRetrySeconds = 5, LongestRetrySeconds = 300, TimeoutSeconds = 15;
     public const int BatchSize = 100, SendAtOnce = 50, MaxQueued = 1000;
+    public const string PendingFileName = "events.pending.jsonl";
 
     private Queue<EventEntry> waiting = new();
     private List<EventEntry>? inFlight;
@@ -35,6 +37,39 @@ public sealed class EventUploader : Component, IAnalyticsSink, IAttributionSink
     public int Requests { get; private set; }
 
     private bool Agreed => SharingConsent.IsAgreed(Tree.Services.Store);
+
+    private string PendingPath => Path.Combine(Tree.Services.DataFolder, PendingFileName);
+
+    // The events the last run could not send, ahead of this run's; gone if the player has said no since.
+    protected override void Start()
+    {
+        var path = PendingPath;
+        if (!File.Exists(path)) return;
+        try
+        {
+            if (Agreed && new FileInfo(path).Length <= MaxQueued * 1024L)
+            {
+                var kept = File.ReadAllLines(path).Select(EventEntry.FromJson).OfType<EventEntry>();
+                waiting = new Queue<EventEntry>(kept.Concat(waiting).TakeLast(MaxQueued));
+            }
+            File.Delete(path);
+        }
+        catch (IOException e)
+        {
+            Tree.Services.Log.Error($"The events left by the last run cannot be read: {e.Message}");
+        }
+    }
+
+    protected override void OnApplicationQuit()
+    {
+        var left = (inFlight ?? new List<EventEntry>()).Concat(waiting).ToList();
+        if (left.Count == 0 || !Agreed) return;
+        try { File.WriteAllLines(PendingPath, left.Select(e => e.ToJson())); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Tree.Services.Log.Error($"The events not yet sent cannot be kept: {e.Message}");
+        }
+    }
 
     public void Send(AnalyticsEvent e) => Enqueue(EntryOf(EventEntry.Analytics, e.Name, e.Placement));
 

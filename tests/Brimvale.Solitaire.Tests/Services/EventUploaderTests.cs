@@ -14,10 +14,10 @@ public sealed class EventUploaderTests
         public readonly HeadlessHost Host;
         public readonly EventUploader Uploader;
 
-        public Rig(Func<MainThreadQueue, IWebClient> web, string server)
+        public Rig(Func<MainThreadQueue, IWebClient> web, string server, string? dataFolder = null, IPreferenceStore? store = null)
         {
             Web = web(Network);
-            Host = HeadlessHost.Create(store: new MemoryPreferenceStore(), web: Web);
+            Host = HeadlessHost.Create(dataFolder: dataFolder, store: store ?? new MemoryPreferenceStore(), web: Web);
             Uploader = Host.Tree.PersistentRoot.AddChild("EventUploader").AddComponent<EventUploader>();
             Uploader.BaseUrl = server;
             AnalyticsEventHandler.Instance.AddSink(Uploader);
@@ -156,5 +156,50 @@ public sealed class EventUploaderTests
 
         Assert.Single(fake.Requests);
         Assert.Equal(0, rig.Uploader.Waiting);
+    }
+
+    [Fact]
+    public async Task WhatIsNotSentAtQuitGoesInTheNextRun()
+    {
+        await using var server = await EventServer.StartAsync();
+        using var folder = new Data.TempFolder();
+        var store = new MemoryPreferenceStore();
+        using (var offline = new Rig(q => new FakeWebClient(q), "http://events.test", folder.Path, store))
+        {
+            offline.Answer(agree: true);
+            offline.Send("left1", "left2");
+            offline.Run(EventUploader.BatchSeconds + 1);
+            offline.Send("left3");
+        }
+        Assert.True(File.Exists(Path.Combine(folder.Path, EventUploader.PendingFileName)));
+
+        using var online = new Rig(q => new HttpWebClient(q), server.Address, folder.Path, store);
+        online.Send("new1");
+        online.Run(EventUploader.BatchSeconds + 1);
+
+        Assert.Equal(new[] { "left1", "left2", "left3", "new1" }, server.StoredNames());
+        Assert.False(File.Exists(Path.Combine(folder.Path, EventUploader.PendingFileName)));
+    }
+
+    [Fact]
+    public void EventsLeftFromARunBeforeTheNoAreNeverSent()
+    {
+        using var folder = new Data.TempFolder();
+        var store = new MemoryPreferenceStore();
+        using (var first = new Rig(q => new FakeWebClient(q), "http://events.test", folder.Path, store))
+        {
+            first.Answer(agree: true);
+            first.Send("left");
+        }
+        SharingConsent.Answer(store, agree: false);
+
+        // The next run starts after the no; a yes later in it does not bring the old events back.
+        using var second = new Rig(q => new FakeWebClient(q), "http://events.test", folder.Path, store);
+        second.Run(0.1);
+        second.Answer(agree: true);
+        second.Run(EventUploader.BatchSeconds * 2);
+
+        Assert.Empty(((FakeWebClient)second.Web).Requests);
+        Assert.False(File.Exists(Path.Combine(folder.Path, EventUploader.PendingFileName)));
     }
 }
