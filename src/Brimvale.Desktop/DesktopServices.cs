@@ -44,8 +44,9 @@ public static class DesktopServices
             analytics.AddSink(uploader);
             attribution.AddSink(uploader);
         }
-        // Screenshots and headless runs stage or script what they show: no form pops up unless it is the demo.
-        if ((options.ScreenshotPath == null && !options.Headless) || options.Demo == ConsentDemo)
+        // Demos, screenshots and headless runs stage or script what they show: no form pops up but in its own demo.
+        bool staged = options.Demo != null || options.Scene != null || options.ScreenshotPath != null || options.Headless;
+        if (!staged || options.Demo == ConsentDemo)
             Singletons.Set<IConsentPlatform>(new StoredConsent(services.Store, () => new ConsentPanel(host.Tree)));
         if (settings.MessageEndpoint is { } endpoint)
         {
