@@ -16,47 +16,75 @@ public sealed class EventVocabularyTests
 {
     private const string Elsewhere = "sent elsewhere";
 
-    public static TheoryData<string, string> Vocabulary => new()
+    // The whole vocabulary: each name with the action that sends it.
+    private static readonly (string Name, string Action)[] Vocabulary =
     {
-        { "first_open", "first remote configuration fetch" },
-        { "session_start", "first start" },
-        { "new_game", "first start" },
-        { "winnable_deck_started", "winnable deal starts" },
-        { "winnable_deck_completed", "winnable deal won" },
-        { "daily_challenge_completed", "daily challenge won" },
-        { "puzzle_completed", "win result" },
-        { "12", "win result" },
-        { "first_puzzle_completed", "win result" },
-        { "p5_puzzles_completed", "win result" },
-        { "p10_puzzles_completed", "win result" },
-        { "p20_puzzles_completed", "win result" },
-        { "p50_puzzles_completed", "win result" },
-        { "p100_puzzles_completed", "win result" },
-        { "vibration_enabled", "vibration toggled" },
-        { "vibration_disabled", "vibration toggled" },
-        { "left_hand_mode_applied", "left hand switched on" },
-        { "draw_mode_1_applied", "draw one chosen" },
-        { "draw_mode_3_applied", "draw three chosen" },
-        { "NormalHint", Elsewhere },
-        { "MagicHint", Elsewhere },
-        { "video_ad_view", Elsewhere },
-        { "Hint", Elsewhere },
-        { "test", Elsewhere },
-        { "card_back_changed", Elsewhere },
-        { "background_changed", Elsewhere },
-        { "animation_changed", Elsewhere },
-        { "card_design_changed", Elsewhere },
-        { "card_back_earned", Elsewhere },
-        { "background_earned", Elsewhere },
-        { "card_face_earned", Elsewhere },
-        { "card_animation_earned", Elsewhere },
+        ("first_open", "first remote configuration fetch"),
+        ("session_start", "first start"),
+        ("new_game", "first start"),
+        ("winnable_deck_started", "winnable deal starts"),
+        ("winnable_deck_completed", "winnable deal won"),
+        ("daily_challenge_completed", "daily challenge won"),
+        ("puzzle_completed", "win result"),
+        ("12", "win result"),
+        ("first_puzzle_completed", "win result"),
+        ("p5_puzzles_completed", "win result"),
+        ("p10_puzzles_completed", "win result"),
+        ("p20_puzzles_completed", "win result"),
+        ("p50_puzzles_completed", "win result"),
+        ("p100_puzzles_completed", "win result"),
+        ("vibration_enabled", "vibration toggled"),
+        ("vibration_disabled", "vibration toggled"),
+        ("left_hand_mode_applied", "left hand switched on"),
+        ("draw_mode_1_applied", "draw one chosen"),
+        ("draw_mode_3_applied", "draw three chosen"),
+        ("NormalHint", Elsewhere),
+        ("MagicHint", Elsewhere),
+        ("video_ad_view", Elsewhere),
+        ("Hint", Elsewhere),
+        ("test", Elsewhere),
+        ("card_back_changed", Elsewhere),
+        ("background_changed", Elsewhere),
+        ("animation_changed", Elsewhere),
+        ("card_design_changed", Elsewhere),
+        ("card_back_earned", Elsewhere),
+        ("background_earned", Elsewhere),
+        ("card_face_earned", Elsewhere),
+        ("card_animation_earned", Elsewhere),
     };
 
+    public static TheoryData<string, string> Wired()
+    {
+        var rows = new TheoryData<string, string>();
+        foreach (var (name, action) in Vocabulary.Where(v => v.Action != Elsewhere)) rows.Add(name, action);
+        return rows;
+    }
+
+    // The analytics names sent elsewhere that have an attribution partner, and the partner's name.
+    private static readonly Dictionary<string, string> AttributionPartners = new()
+    {
+        ["card_back_changed"] = "card_back_changed", ["background_changed"] = "background_changed",
+        ["animation_changed"] = "card_animation_changed", ["card_design_changed"] = "card_face_changed",
+        ["card_back_earned"] = "card_back_earned", ["background_earned"] = "background_earned",
+        ["card_face_earned"] = "card_face_earned", ["card_animation_earned"] = "card_animation_earned",
+    };
+
+    [Fact]
+    public void TheNamesSentElsewhereHaveTheirAttributionPartnersAmongTheFifteen()
+    {
+        var elsewhere = Vocabulary.Where(v => v.Action == Elsewhere).Select(v => v.Name).ToHashSet();
+        Assert.Subset(elsewhere, AttributionPartners.Keys.ToHashSet());
+        Assert.Subset(AttributionEventManager.EventNames.ToHashSet(), AttributionPartners.Values.ToHashSet());
+        // With the win's seven, they are all fifteen.
+        Assert.Equal(AttributionEventManager.EventNames.ToHashSet(),
+            AttributionPartners.Values.Concat(WinEvents.Milestones.Values.Select(m => m.Attribution)).Append("puzzles_Completed").ToHashSet());
+    }
+
+    /// The names sent elsewhere are left out here: the integrator turns them into rows once their senders are merged.
     [Theory]
-    [MemberData(nameof(Vocabulary))]
+    [MemberData(nameof(Wired))]
     public void EachEventIsSentByItsAction(string name, string action)
     {
-        if (action == Elsewhere) return; // the integrator turns these into checks once the senders are merged
         var sent = Run(action, name);
         Assert.Contains(name, sent.AnalyticsNames);
     }
