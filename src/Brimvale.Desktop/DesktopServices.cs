@@ -26,18 +26,17 @@ public static class DesktopServices
         }
         // A demo plays on throwaway records, and a second copy of the game on the folder writes nothing.
         bool throwaway = options.Demo != null || options.Scene != null || services.Store is IStoreHealth { IsReadOnly: true };
-        // The events demo shows a log of its own, in a folder of the temporary directory.
-        if (options.Demo == EventsDemo)
+        void KeepLogIn(string folder)
         {
-            var log = Singletons.Set(new LocalEventLog(Directory.CreateTempSubdirectory("brimvale-demo-events-").FullName, services.WallClock, services.Log))!;
+            var log = Singletons.Set(new LocalEventLog(folder, services.WallClock, services.Log))!;
             analytics.AddSink(log);
             attribution.AddSink(log);
         }
+        // The events demo shows a log of its own, in a folder of the temporary directory.
+        if (options.Demo == EventsDemo) KeepLogIn(Directory.CreateTempSubdirectory("brimvale-demo-events-").FullName);
         if (!throwaway)
         {
-            var log = Singletons.Set(new LocalEventLog(services.DataFolder, services.WallClock, services.Log))!;
-            analytics.AddSink(log);
-            attribution.AddSink(log);
+            KeepLogIn(services.DataFolder);
             // Sends nothing until the player agrees; a demo's throwaway answer must not share anything.
             var uploader = host.Tree.PersistentRoot.AddChild("EventUploader").AddComponent<EventUploader>();
             uploader.BaseUrl = DealServerSettings.BaseUrl;
