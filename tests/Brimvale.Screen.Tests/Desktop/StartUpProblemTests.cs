@@ -29,7 +29,10 @@ public sealed class StartUpProblemTests : IDisposable
         var run = DesktopProgram.RunOnScreenWith(environment, "--frames", "3", "--data-dir", DataDir, "--width", "360", "--height", "540");
 
         Assert.True(run.ExitCode == 0, run.ToString());
-        var lines = run.StdErr.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        // The services' start writes its own three lines (messaging, then remote configuration); nothing else may.
+        string[] serviceStart = ["[info] Initialize", "[info] Messaging initialized", "[info] RemoteConfig configured and ready!"];
+        var lines = run.StdErr.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+            .Where(l => !serviceStart.Contains(l)).ToArray();
         Assert.Single(lines, l => l.Contains("the game runs silent", StringComparison.Ordinal));
         Assert.True(lines.Length == 1, $"Expected the one line about sound, got {lines.Length}:\n{run.StdErr}");
     }
