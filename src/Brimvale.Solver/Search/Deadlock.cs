@@ -52,8 +52,10 @@ internal static class Deadlock
         private readonly Span<int> top;
         // The members, one bit a card: talon members and column cards at or under the column's top.
         private ulong held;
-        // Cards on their foundations that could come down, as of the start of a round.
-        private ulong canComeDown;
+        // Cards on their foundations known to be able to come down (they stay able as members
+        // drop), and known not to be, as of this round; found when first asked.
+        private ulong comesDown;
+        private ulong staysUp;
         // Whether some column has no member.
         private bool emptyColumn;
 
@@ -63,7 +65,7 @@ internal static class Deadlock
             this.where = where;
             this.top = top;
             held = 0;
-            canComeDown = 0;
+            comesDown = staysUp = 0;
             emptyColumn = false;
             where.Fill(on_foundation);
             for (int i = 0; i < b.TalonLen; i++)
@@ -85,17 +87,17 @@ internal static class Deadlock
         }
 
         // Rounds of drops until one drops nothing. A drop takes effect at once for the checks after
-        // it; only the cards able to come down are found once a round. Whatever a check reads was
-        // found from a set holding the current one, and a larger set lets fewer members leave, so
-        // every drop is one the current set allows: no member of the largest locked set is ever
-        // dropped. A round that drops nothing started from the set as it ends, so that set is
-        // locked, and it is the largest.
+        // it, and a card found unable to come down from its foundation is asked again next round.
+        // Whatever a check reads was found from a set holding the current one, and a larger set
+        // lets fewer members leave, so every drop is one the current set allows: no member of the
+        // largest locked set is ever dropped. A round that drops nothing read the set as it ends,
+        // so that set is locked, and it is the largest.
         public bool Find()
         {
             while (true)
             {
                 bool dropped = false;
-                FindWhatCanComeDown();
+                staysUp = 0;
                 for (int c = 0; c < SearchBoard.Columns; c++)
                 {
                     if (top[c] >= 0 && DropFrom(c)) dropped = true;
@@ -117,19 +119,16 @@ internal static class Deadlock
         }
 
         // A card up on its foundation comes down onto one of its hosts that is free, a king into an
-        // empty column; hosts rank one higher, so kings are looked at first.
-        private void FindWhatCanComeDown()
+        // empty column. Its hosts rank one higher, so asking about them in turn ends at the kings.
+        private bool CanComeDown(int card)
         {
-            canComeDown = 0;
-            for (int rank = 13; rank >= 2; rank--)
-            {
-                for (int suit = 0; suit < 4; suit++)
-                {
-                    if (b.Found[suit] < rank) continue;
-                    int card = Cards.Card.Make(rank, suit);
-                    if (rank == 13 ? emptyColumn : !HostsHeld(card)) canComeDown |= 1UL << card;
-                }
-            }
+            ulong bit = 1UL << card;
+            if ((comesDown & bit) != 0) return true;
+            if ((staysUp & bit) != 0) return false;
+            bool can = SearchBoard.RankOf[card] == 13 ? emptyColumn : !HostsHeld(card);
+            if (can) comesDown |= bit;
+            else staysUp |= bit;
+            return can;
         }
 
         private readonly bool IsHeld(int card) => (held >> card & 1) != 0;
@@ -205,24 +204,24 @@ internal static class Deadlock
 
         // A covered face-up member moves only as the bottom of a move onto a free host (a king:
         // into an empty column, which from the bottom of its column gains nothing).
-        private readonly bool CanBeMoved(int x, int index) =>
+        private bool CanBeMoved(int x, int index) =>
             SearchBoard.RankOf[x] == 13 ? index > 0 && emptyColumn : !HostsHeld(x);
 
-        private readonly bool CanLeaveFromTop(int x) =>
+        private bool CanLeaveFromTop(int x) =>
             !LowerHeld(x) || (SearchBoard.RankOf[x] == 13 ? emptyColumn : !HostsHeld(x));
 
         private readonly bool LowerHeld(int x) => (held & LowerInSuit[x]) != 0;
 
-        private readonly bool HostsHeld(int x) => HostHeld(SearchBoard.LowHost[x]) && HostHeld(SearchBoard.HighHost[x]);
+        private bool HostsHeld(int x) => HostHeld(SearchBoard.LowHost[x]) && HostHeld(SearchBoard.HighHost[x]);
 
         // A host is free as a column's top, a talon card no longer held, or a card that can come
         // down from its foundation.
-        private readonly bool HostHeld(int host)
+        private bool HostHeld(int host)
         {
             int at = where[host];
             return at == in_talon ? IsHeld(host)
                 : at >= 0 ? (at & 31) < top[at >> 5]
-                : (canComeDown >> host & 1) == 0;
+                : !CanComeDown(host);
         }
     }
 }
