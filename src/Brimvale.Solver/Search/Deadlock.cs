@@ -52,6 +52,7 @@ internal static class Deadlock
         private readonly Span<int> top;
         // The members, one bit a card: talon members and column cards at or under the column's top.
         private ulong held;
+        private ulong talonCards;
         // Cards on their foundations known to be able to come down (they stay able as members
         // drop), and known not to be, as of this round; found when first asked.
         private ulong comesDown;
@@ -65,14 +66,16 @@ internal static class Deadlock
             this.where = where;
             this.top = top;
             held = 0;
+            talonCards = 0;
             comesDown = staysUp = 0;
             emptyColumn = false;
             where.Fill(on_foundation);
             for (int i = 0; i < b.TalonLen; i++)
             {
                 where[b.Talon[i]] = in_talon;
-                held |= 1UL << b.Talon[i];
+                talonCards |= 1UL << b.Talon[i];
             }
+            held = talonCards;
             for (int c = 0; c < SearchBoard.Columns; c++)
             {
                 var col = b.Col[c];
@@ -103,7 +106,7 @@ internal static class Deadlock
                     if (top[c] >= 0 && DropFrom(c)) dropped = true;
                 }
                 // free: the talon cards before i that are not held.
-                for (int i = 0, free = 0; i < b.TalonLen; i++)
+                for (int i = 0, free = 0; i < b.TalonLen && (held & talonCards) != 0; i++)
                 {
                     int card = b.Talon[i];
                     if (IsHeld(card) && CanLeaveFromTop(card) && CanSurface(i, free))
