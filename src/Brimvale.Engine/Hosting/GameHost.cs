@@ -140,7 +140,8 @@ public class GameHost : IApplication, IDisposable
         Tree.BroadcastPause(paused);
     }
 
-    /// The quit path: every component hears it once, then the store is flushed. Safe to call twice.
+    /// The quit path: every component hears it once, then the store is flushed and its last write waited for.
+    /// Safe to call twice.
     public void Shutdown()
     {
         if (shutDown) return;
@@ -148,6 +149,7 @@ public class GameHost : IApplication, IDisposable
         using var inScope = Singletons.Enter(scope);
         Tree.BroadcastQuit();
         Services.Store.Flush();
+        (Services.Store as IPendingWrites)?.WaitForWrites();
     }
 
     public virtual void Dispose()
