@@ -11,7 +11,9 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     private readonly List<RaylibTexture> textures = new();
     private readonly List<RaylibFont> fonts = new();
 
-    public ITexture? LoadTexture(string filePath)
+    /// Decoding, premultiplying and the mipmaps are CPU work on the image alone, safe on a worker thread; made
+    /// here once, the GPU never builds mipmaps in a frame.
+    public IPreparedPicture? PreparePicture(string filePath)
     {
         if (!File.Exists(filePath)) return null;
         var image = RL.LoadImage(filePath);
@@ -19,16 +21,24 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         RL.ImageFormat(&image, PixelFormat.UncompressedR8G8B8A8);
         // Premultiplied before the mipmaps are made, so transparent pixels never bleed dark into card edges.
         RL.ImageAlphaPremultiply(&image);
+        MipChain.Build(&image);
+        return new PreparedImage(image);
+    }
+
+    public ITexture? Upload(IPreparedPicture picture)
+    {
+        var image = ((PreparedImage)picture).Image;
         var texture = RL.LoadTextureFromImage(image);
         RL.UnloadImage(image);
         if (!RL.IsTextureValid(texture)) return null;
-        RL.GenTextureMipmaps(&texture);
-        RL.SetTextureFilter(texture, TextureFilter.Trilinear);
+        RL.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         RL.SetTextureWrap(texture, TextureWrap.Clamp);
         var loaded = new RaylibTexture(texture);
         textures.Add(loaded);
         return loaded;
     }
+
+    private sealed record PreparedImage(Raylib_cs.Image Image) : IPreparedPicture;
 
     public IFont? LoadFont(string filePath)
     {

@@ -79,6 +79,9 @@ public class GameHost : IApplication, IDisposable
     /// a window that was uncovered).
     public void PresentNextFrame() => presentNext = true;
 
+    /// Pictures prepared ahead go to the GPU this many a frame: a few milliseconds under software rendering.
+    public const int PicturesUploadedPerFrame = 4;
+
     /// A frame skipped as unchanged still shows; after this long one is presented all the same.
     public const double StillRepresentSeconds = 1.0;
 
@@ -88,6 +91,7 @@ public class GameHost : IApplication, IDisposable
         var s = Services;
         s.Time.Step(backend.Clock.CurrentTime);
         s.MainThread.RunPending();
+        s.Resources.UploadPrepared(PicturesUploadedPerFrame);
         s.Scenes.ProcessPendingLoad();
         backend.Input.Poll(s.Input);
         s.Pointer.UnitsPerPixel = CanvasUnitsPerPixel(s.Screen);
