@@ -10,8 +10,9 @@ namespace Brimvale.Engine.Storage;
 /// and reports the outcome through TryFlush and LastFlushSucceeded.
 /// A read-only store (another process writes the folder) reads the file and
 /// changes nothing in the folder, ever: no clean-up, no setting aside, no flush.
-/// With WriteBehind, Flush only encodes the values (a consistent snapshot, on the caller's thread) and the
-/// file work (write, fsync, rename) runs on the store's writer thread, one flush after another.
+/// With WriteBehind, Flush only copies the values (a consistent snapshot, on the caller's thread: the values
+/// themselves never change, so a copy of the map is enough) and the file work (encoding, write, fsync,
+/// rename) runs on the store's writer thread, one flush after another.
 public sealed class FilePreferenceStore : IPreferenceStore, IStoreHealth, IPendingWrites
 {
     private readonly object gate = new();
@@ -117,7 +118,7 @@ public sealed class FilePreferenceStore : IPreferenceStore, IStoreHealth, IPendi
     /// Returns false when nothing was queued because this store never writes (ended has then been called).
     public bool QueueFlush(Action? began, Action<bool>? ended)
     {
-        byte[]? snapshot;
+        Dictionary<string, PreferenceValue>? snapshot;
         lock (gate)
         {
             if (writeRefusal != null)
@@ -129,7 +130,7 @@ public sealed class FilePreferenceStore : IPreferenceStore, IStoreHealth, IPendi
                 ended?.Invoke(false);
                 return false;
             }
-            snapshot = dirty ? Encode() : null;
+            snapshot = dirty ? new Dictionary<string, PreferenceValue>(map.Values, StringComparer.Ordinal) : null;
             dirty = false;
         }
         writer.Queue(() =>
@@ -145,20 +146,13 @@ public sealed class FilePreferenceStore : IPreferenceStore, IStoreHealth, IPendi
 
     public void WaitForWrites() => writer.WaitForWrites();
 
-    private byte[] Encode()
-    {
-        using var bytes = new MemoryStream();
-        PreferenceFileFormat.Write(bytes, map.Values);
-        return bytes.ToArray();
-    }
-
     // On the writer thread only.
-    private bool Write(byte[] snapshot)
+    private bool Write(IReadOnlyDictionary<string, PreferenceValue> snapshot)
     {
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            string? note = AtomicFile.Replace(FilePath, stream => stream.Write(snapshot));
+            string? note = AtomicFile.Replace(FilePath, stream => PreferenceFileFormat.Write(stream, snapshot));
             if (note is not null) log.Info("Preferences saved, but the folder sync failed: " + note);
             return LastFlushSucceeded = true;
         }
