@@ -50,7 +50,9 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     public IFont? LoadFont(string filePath)
     {
         var font = RaylibFont.Load(filePath);
-        if (font != null) fonts.Add(font);
+        if (font == null) return null;
+        font.PrepareAtlases(FontSizeBuckets.Ahead);
+        fonts.Add(font);
         return font;
     }
 

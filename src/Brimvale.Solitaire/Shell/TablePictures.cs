@@ -21,7 +21,8 @@ public static class TablePictures
 
     public static void Prepare(ResourceStore resources, CommonSetting setting)
     {
-        resources.PrepareSpriteFolder(InterfaceFolder);
+        // The felt first: the title shows it at once.
         resources.PrepareSprites(Paths(setting));
+        resources.PrepareSpriteFolder(InterfaceFolder);
     }
 }
