@@ -23,6 +23,7 @@ public sealed record DesktopOptions
 
     /// No frame-rate cap and every frame presented, to measure how fast frames can be made.
     public bool Uncapped { get; init; }
+    public bool Multisample { get; init; }
 
     /// Let the game play itself (random legal moves), for watching and for measuring the frame rate.
     public bool AutoPlay { get; init; }
@@ -57,6 +58,7 @@ public static class CommandLine
           --height H          window height in pixels (with --width; at least 540)
           --report-fps        print the mean frame rate and frame times (after the first 30 frames) at exit
           --uncapped          no frame-rate cap, every frame drawn (for measuring)
+          --msaa              4x multisampling of the window (off: the pictures smooth their own edges)
           --autoplay          let the game play itself
           --left-hand         turn the left-hand layout on (kept like the setting)
           --demo NAME         stage a moment for a screenshot (the names are listed below)
@@ -83,6 +85,9 @@ public static class CommandLine
                     continue;
                 case "--report-fps":
                     o = o with { ReportFps = true };
+                    continue;
+                case "--msaa":
+                    o = o with { Multisample = true };
                     continue;
                 case "--uncapped":
                     o = o with { Uncapped = true };

@@ -34,9 +34,15 @@ public sealed class DesktopStore : IDisposable
         }
         // A folder that takes no lock file takes no store file either: the saves fail and the player is told so.
         if (folderLock == null) log.Error($"The data folder is not writable: {problem}.");
-        var store = new FilePreferenceStore(file, log);
+        // The game's flushes are written behind it: a frame never waits for the disk.
+        var store = new FilePreferenceStore(file, log) { WriteBehind = true };
         return new(flushReport != null ? new FlushReportingStore(store, flushReport) : store, folderLock);
     }
 
-    public void Dispose() => folderLock?.Dispose();
+    /// Waits for the last write before giving up the lock: until then this run still writes the folder.
+    public void Dispose()
+    {
+        (Store as IPendingWrites)?.WaitForWrites();
+        folderLock?.Dispose();
+    }
 }

@@ -77,7 +77,7 @@ public static class Program
         // Held until the quit path's flush is done, after the window has closed.
         using var records = DesktopStore.Open(options, dataFolder, log, flushReport: null);
         RaylibLog.Install(log);
-        var window = RaylibWindow.Open(options.WindowSize, WindowMemory.Load(records.Store, options), options.Uncapped);
+        var window = RaylibWindow.Open(options.WindowSize, WindowMemory.Load(records.Store, options), options.Uncapped, options.Multisample);
         if (window == null)
         {
             log.Error("No window could be opened (no display, or no OpenGL).");

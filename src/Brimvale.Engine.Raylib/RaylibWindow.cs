@@ -27,21 +27,23 @@ public sealed class RaylibWindow
     public bool CloseRequested => RL.WindowShouldClose();
 
     /// Opens the window at the given size, or sized to the monitor when none is given. Null if no window
-    /// could be made (no display, no OpenGL).
-    public static RaylibWindow? Open((int Width, int Height)? size = null, WindowPlacement? remembered = null, bool uncapped = false)
+    /// could be made (no display, no OpenGL). Multisampling is off unless asked for: the quads are upright
+    /// or their pictures end in transparent pixels, so their edges are smooth without it, and under software
+    /// rendering it doubles the cost of every frame.
+    public static RaylibWindow? Open((int Width, int Height)? size = null, WindowPlacement? remembered = null, bool uncapped = false, bool multisample = false)
     {
         // Uncapped (for measuring): no wait for the screen's refresh and no frame-rate limit.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | (uncapped ? 0 : ConfigFlags.VSyncHint);
         var (width, height) = size ?? (WindowSizing.FALLBACK_WIDTH / 2, WindowSizing.FALLBACK_HEIGHT / 2);
-        RL.SetConfigFlags(flags | ConfigFlags.Msaa4xHint);
+        RL.SetConfigFlags(flags | (multisample ? ConfigFlags.Msaa4xHint : 0));
         RL.InitWindow(width, height, TITLE);
-        if (!RL.IsWindowReady())
+        if (!RL.IsWindowReady() && multisample)
         {
             // Some software OpenGL setups offer no multisampled surface; a window without it still works.
             RL.SetConfigFlags(flags);
             RL.InitWindow(width, height, TITLE);
-            if (!RL.IsWindowReady()) return null;
         }
+        if (!RL.IsWindowReady()) return null;
 
         // Escape is the game's back key, not a way out.
         RL.SetExitKey(KeyboardKey.Null);

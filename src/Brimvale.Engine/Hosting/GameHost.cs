@@ -79,6 +79,9 @@ public class GameHost : IApplication, IDisposable
     /// a window that was uncovered).
     public void PresentNextFrame() => presentNext = true;
 
+    /// Pictures prepared ahead go to the GPU this many a frame: a few milliseconds under software rendering.
+    public const int PicturesUploadedPerFrame = 4;
+
     /// A frame skipped as unchanged still shows; after this long one is presented all the same.
     public const double StillRepresentSeconds = 1.0;
 
@@ -88,6 +91,7 @@ public class GameHost : IApplication, IDisposable
         var s = Services;
         s.Time.Step(backend.Clock.CurrentTime);
         s.MainThread.RunPending();
+        s.Resources.UploadPrepared(PicturesUploadedPerFrame);
         s.Scenes.ProcessPendingLoad();
         backend.Input.Poll(s.Input);
         s.Pointer.UnitsPerPixel = CanvasUnitsPerPixel(s.Screen);
@@ -140,7 +144,8 @@ public class GameHost : IApplication, IDisposable
         Tree.BroadcastPause(paused);
     }
 
-    /// The quit path: every component hears it once, then the store is flushed. Safe to call twice.
+    /// The quit path: every component hears it once, then the store is flushed and its last write waited for.
+    /// Safe to call twice.
     public void Shutdown()
     {
         if (shutDown) return;
@@ -148,6 +153,7 @@ public class GameHost : IApplication, IDisposable
         using var inScope = Singletons.Enter(scope);
         Tree.BroadcastQuit();
         Services.Store.Flush();
+        (Services.Store as IPendingWrites)?.WaitForWrites();
     }
 
     public virtual void Dispose()

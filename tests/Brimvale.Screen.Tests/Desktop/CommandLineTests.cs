@@ -35,11 +35,11 @@ public sealed class CommandLineTests
     [Fact]
     public void EveryFlagLandsInItsOwnOption()
     {
-        var o = Parsed("--data-dir /tmp/d --seed -7 --width 360 --height 540 --report-fps --screenshot a.png --frames 2");
+        var o = Parsed("--data-dir /tmp/d --seed -7 --width 360 --height 540 --report-fps --screenshot a.png --frames 2 --msaa");
 
         Assert.Equal(new DesktopOptions
         {
-            DataDir = "/tmp/d", Seed = -7, WindowSize = (360, 540), ReportFps = true, ScreenshotPath = "a.png", Frames = 2,
+            DataDir = "/tmp/d", Seed = -7, WindowSize = (360, 540), ReportFps = true, ScreenshotPath = "a.png", Frames = 2, Multisample = true,
         }, o);
     }
 

@@ -48,6 +48,7 @@ public sealed class AppGameRootTests : IDisposable
         host.RunSeconds(0.15);
         Assert.Equal(new[] { "fade", "new day", "launch counted", "main scene" }, root.StartSteps);
         Assert.NotNull(NewGamePage.Instance);
+        Assert.False(FadeInOutManager.Instance!.canvasGroup.ReceivesPointer, "the lifting cover still blocks the table");
         Assert.NotNull(UiManager.Instance);
         Assert.Equal(1, CommonSetting.Instance.LaunchCount);
         Assert.Equal(today, GameData.Instance.OpenDateTime);
