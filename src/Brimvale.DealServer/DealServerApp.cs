@@ -33,6 +33,7 @@ public static class DealServerApp
         builder.Services.AddHealthChecks()
             .AddCheck("deal-pool", () => pool.Ready ? HealthCheckResult.Healthy() : HealthCheckResult.Unhealthy("no deal pool for both draw modes yet"),
                 tags: ["ready"]);
+        ServiceEndpoints.Add(builder, settings);
         configure?.Invoke(builder);
 
         var app = builder.Build();
@@ -54,6 +55,7 @@ public static class DealServerApp
                 ? Results.Problem("no deals for this draw mode", statusCode: StatusCodes.Status503ServiceUnavailable)
                 : Results.Json(new { name = deal.Name, content = deal.Content });
         });
+        ServiceEndpoints.Map(app, settings);
         app.MapGet("/time", (TimeProvider time) =>
             Results.Text(time.GetUtcNow().ToUnixTimeSeconds().ToString(CultureInfo.InvariantCulture), "text/plain"));
         return app;

@@ -16,7 +16,7 @@ public static class ServerLimits
             var limits = kestrel.Limits;
             limits.MaxRequestHeadersTotalSize = settings.MaxHeaderBytes;
             limits.MaxRequestLineSize = settings.MaxHeaderBytes;
-            limits.MaxRequestBodySize = settings.MaxBodyBytes;
+            limits.MaxRequestBodySize = Math.Max(settings.MaxBodyBytes, settings.MaxEventsBodyBytes);
             limits.RequestHeadersTimeout = settings.HeaderTimeout;
             limits.KeepAliveTimeout = settings.KeepAlive;
         });
@@ -44,12 +44,13 @@ public static class ServerLimits
         });
     }
 
-    /// No route reads a body, so Kestrel would never check one against its limit: a request announcing
-    /// a larger body, or one of unknown length, is refused before it can tie up the connection.
+    /// Only the events route reads a body (up to its own limit), so Kestrel would never check the others: a
+    /// request announcing a larger body, or one of unknown length, is refused before it can tie up the connection.
     public static void RefuseLargeBodies(WebApplication app, ServerSettings settings) => app.Use((context, next) =>
     {
         var request = context.Request;
-        if (request.ContentLength > settings.MaxBodyBytes || (request.ContentLength == null && request.Headers.TransferEncoding.Count > 0))
+        long limit = request.Path == EventStore.Path ? settings.MaxEventsBodyBytes : settings.MaxBodyBytes;
+        if (request.ContentLength > limit || (request.ContentLength == null && request.Headers.TransferEncoding.Count > 0))
         {
             context.Response.StatusCode = StatusCodes.Status413PayloadTooLarge;
             context.Response.Headers.Connection = "close";

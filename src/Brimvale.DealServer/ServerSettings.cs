@@ -35,6 +35,13 @@ public sealed record ServerSettings
     public int MaxHeaderBytes { get; init; } = 8 * 1024;
     public long MaxBodyBytes { get; init; } = 1024;
 
+    /// The remote switches' JSON file (--remote-config), the events file (--events-file), both beside the server by
+    /// default, and the limits of an events batch and of the events file.
+    public string? RemoteConfig { get; init; }
+    public string? EventsFile { get; init; }
+    public long MaxEventsBodyBytes { get; init; } = 32 * 1024;
+    public long MaxEventsFileBytes { get; init; } = 256L * 1024 * 1024;
+
     /// json (one object per line, the default) or text, for a person at a terminal (--log-format).
     public string LogFormat { get; init; } = "json";
 
@@ -55,6 +62,10 @@ public sealed record ServerSettings
             RateWindow = Seconds(config, "rate-window", d.RateWindow),
             HeaderTimeout = Seconds(config, "header-timeout", d.HeaderTimeout),
             KeepAlive = Seconds(config, "keep-alive", d.KeepAlive),
+            RemoteConfig = Text(config, "remote-config"),
+            EventsFile = Text(config, "events-file"),
+            MaxEventsBodyBytes = Number(config, "events-max-body", (int)d.MaxEventsBodyBytes),
+            MaxEventsFileBytes = Number(config, "events-max-file-mb", (int)(d.MaxEventsFileBytes >> 20)) * (1L << 20),
             LogFormat = Text(config, "log-format") ?? d.LogFormat,
             LogLevel = Text(config, "log-level") is { } level
                 ? Enum.TryParse<LogLevel>(level, ignoreCase: true, out var parsed) && Enum.IsDefined(parsed)

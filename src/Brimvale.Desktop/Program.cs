@@ -144,6 +144,7 @@ public static class Program
     internal static int? SetUpGame(GameHost host, DesktopOptions options, ILog log)
     {
         Solitaire.Data.RecordStore.Install(host.Services.Store, log);
+        DesktopServices.Install(host, options, ServiceSettings.Load(host.Services.DataFolder, log));
         host.Tree.SceneRoot.AddChild("StoreNotices").AddComponent<Solitaire.UI.Dialogs.StoreNotices>();
         if (options.LeftHand) Solitaire.Data.CommonSetting.Instance.LeftHand = true;
         if (options.Demo != null) ScreenDemos.Install(host, options.Demo);

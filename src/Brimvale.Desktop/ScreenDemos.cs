@@ -18,7 +18,7 @@ public static class ScreenDemos
         { "hint", "game-over", "autocomplete", "win", "settings", "settings-keys", "card-back", "card-face", "background", "celebration", "unlock", "looks",
           "new-game-panel", "alert", "help", "rules", "rules-2", "privacy", "quit", "rate", "toast", "menu", "keys", "menu-keys",
           "statistics", "statistics-history", "statistics-reset", "top-scores", "win-top-score",
-          "daily-calendar", "daily-trophies", "daily-game", "daily-new-game" }
+          "daily-calendar", "daily-trophies", "daily-game", "daily-new-game", DesktopServices.ConsentDemo, DesktopServices.EventsDemo }
         .Concat(Enumerable.Range(0, 18).Select(i => "celebrate-" + i)).ToArray();
 
     private sealed class Script : Component
@@ -52,6 +52,8 @@ public static class ScreenDemos
             "new-game-panel" or "alert" or "help" or "rules" or "rules-2" or "privacy" or "quit" or "rate" or "toast" or "menu" or "keys" or "menu-keys" => null,
             "statistics" or "statistics-history" or "statistics-reset" or "top-scores" => null,
             "daily-calendar" or "daily-trophies" or "daily-game" or "daily-new-game" => null,
+            // The consent form opens by itself at the first start (DesktopServices).
+            DesktopServices.ConsentDemo or DesktopServices.EventsDemo => null,
             // Every column top, the waste and a recycle are stuck: no move is left.
             "game-over" => new()
             {
@@ -106,6 +108,9 @@ public static class ScreenDemos
                 "unlock" => t => CardBackPanel.ShowUnder(SettingPanel.ShowFor(t).Node.Parent!).Items[2].OnItemClick(),
                 "new-game-panel" or "alert" or "help" or "rules" or "rules-2" or "privacy" or "quit" or "rate" or "toast" => t => ShowDialog(t, name),
                 "daily-calendar" or "daily-trophies" or "daily-game" or "daily-new-game" => t => DailyDemos.Act(t, name),
+                DesktopServices.ConsentDemo => _ => { },
+                // The menu's Game Events once the first deal has sent its events.
+                DesktopServices.EventsDemo => t => UiManager.Instance?.OnEntry("Game Events"),
                 _ => t => t.OnBgDoubleClick(),
             };
         };

@@ -36,6 +36,9 @@ public sealed class GameStarts
     /// The very first game after installation is the fixed deal of the resources.
     public void StartFirstGame()
     {
+        var analytics = Services.AnalyticsEventHandler.Instance;
+        analytics.LogEventWithName("session_start");
+        analytics.LogEventWithName("new_game");
         var game = GameData.Instance;
         var text = services.Resources.LoadText(Deck.FirstGameDealPath);
         game.PokerCardsListForRestart = text == null ? new() : PokerCardsForRestart.ParseList(text, out _);
@@ -77,6 +80,7 @@ public sealed class GameStarts
     public void StartGame()
     {
         var game = GameData.Instance;
+        if (SavedGameMode(services) == GameMode.WinnableDeck) Services.AnalyticsEventHandler.Instance.LogEventWithName("winnable_deck_started");
         progress.GameOver = false;
         ending.showAutoTip = false;
         SetNewGameEffect(false);
@@ -111,6 +115,9 @@ public sealed class GameStarts
         var allowed = board.DealCardsMoveInAllowState;
         for (int i = 0; i < allowed.Count; i++) allowed[i] = false;
     }
+
+    /// The kind of game last started, as the screens stored it ("SaveGameMode").
+    public static GameMode SavedGameMode(GameServices services) => (GameMode)services.Store.GetInt(PrefKeys.SaveGameMode, 0);
 
     // A fresh stock of 52 cards: the recorded deal for a restart, a winnable deal or a daily challenge (when it
     // is whole), else a shuffle. The per-frame routine deals it.

@@ -84,6 +84,7 @@ public sealed class TableEnding
         AutoCompleteAction(false);
         scene.maskForWin.SetActive(true);
         Game.state = GameState.Win;
+        SendModeWinEvent();
         Game.StartCalcTime = false;
         progress.SetUndoEnabled(false);
         feedback.Play("win");
@@ -91,6 +92,13 @@ public sealed class TableEnding
         else winSequence = routines.StartRoutine(StartWinGameAnimation());
         panels.HideAutoCompleteOffer();
         return true;
+    }
+
+    private void SendModeWinEvent()
+    {
+        var mode = GameStarts.SavedGameMode(routines.Tree.Services);
+        if (mode == GameMode.WinnableDeck) Services.AnalyticsEventHandler.Instance.LogEventWithName("winnable_deck_completed");
+        else if (mode == GameMode.DailyChallange) Services.AnalyticsEventHandler.Instance.LogEventWithName("daily_challenge_completed");
     }
 
     /// A second before the chosen celebration plays; a click or the back key skips it from here on.

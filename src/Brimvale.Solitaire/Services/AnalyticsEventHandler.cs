@@ -11,7 +11,7 @@ public interface IAnalyticsSink
 
 /// The game's one door for analytics events; every screen names its event and calls in here.
 /// One per host, made on first use; sinks are attached by whoever composes the application.
-public sealed class AnalyticsEventHandler
+public sealed partial class AnalyticsEventHandler
 {
     private readonly List<IAnalyticsSink> sinks = new();
 

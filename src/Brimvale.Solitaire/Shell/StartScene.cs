@@ -19,6 +19,10 @@ public static class StartScene
         if (GameManager.Instance == null) root.AddChild("GameManager").AddComponent<GameManager>();
         if (BackKeyManager.Init == null) root.AddChild("BackKeyManager").AddComponent<BackKeyManager>();
         if (FadeInOutManager.Instance == null) root.AddChild("FadeInOutManager").AddComponent<FadeInOutManager>();
+        // Before anything reads the records: the earlier version's values, carried over once.
+        root.AddChild("LegacyPrefsMigration").AddComponent<Data.LegacyPrefsMigration>();
+        // Its start leads on to the remote configuration.
+        if (MessagingManager.Instance == null) root.AddChild("MessagingManager").AddComponent<MessagingManager>();
         if (AppGameRoot.Instance == null) root.AddChild("AppGameRoot").AddComponent<AppGameRoot>();
         Guidance.TimeManager.Ensure(root);
     }

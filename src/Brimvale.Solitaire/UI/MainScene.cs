@@ -31,6 +31,9 @@ public static class MainScene
         ui.EntryActions["Privacy"] = () => Dialogs.PrivacyPolicyPanel.ShowIn(tree);
         ui.EntryActions["Rate Us"] = () => Dialogs.RateUsPanel.ShowIn(tree);
         ui.EntryActions["Quit"] = () => Dialogs.QuitPanel.ShowIn(tree);
+        ui.EntryActions["Game Events"] = () => Dialogs.EventLogPanel.ShowIn(tree);
+        // Asks at the first start when the composition gave a consent service; persistent, so once per run.
+        if (Services.ConsentManager.Instance == null) root.AddChild("ConsentManager").AddComponent<Services.ConsentManager>();
         table.Scene.btnDaily.GetComponent<UIButton>()!.OnClick += () => Daily.DailyChallengePanel.ShowFor(table);
     }
 

@@ -163,7 +163,11 @@ public sealed class SettingPanel : Singleton<SettingPanel>
                 v.OrientationChoice.Select(s.ScreenOrientation switch { 1 => 0, 2 => 1, 0 => 2, _ => -1 });
                 break;
             case SettingType.TapMove: v.TapMove.SetOn(s.TapToMove); break;
-            case SettingType.LeftHand: v.LeftHand.SetOn(s.LeftHand); break;
+            case SettingType.LeftHand:
+                v.LeftHand.SetOn(s.LeftHand);
+                // Sent at every redraw with the mode on: on switching it on, at the panel's start and at each Show.
+                if (s.LeftHand) Services.AnalyticsEventHandler.Instance.LogEventWithName("left_hand_mode_applied");
+                break;
             case SettingType.WinAnimation:
                 v.SkipCelebration.SetOn(s.WinAnimation);
                 v.LookPictures[3].Sprite = res.LoadSprite(CustomCategory.Celebration.PicturePath(s.CardAnimation));
@@ -225,12 +229,19 @@ public sealed class SettingPanel : Singleton<SettingPanel>
             case DrawOne:
                 if (game.cardMode == DrawMode.One) return;
                 s.Draw3 = false;
+                Services.AnalyticsEventHandler.Instance.LogEventWithName("draw_mode_1_applied");
                 SetTableDrawMode(DrawMode.One);
                 break;
-            case Vibrate: s.IsVibrate = !s.IsVibrate; Refresh(SettingType.Vibrate); break;
+            case Vibrate:
+                s.IsVibrate = !s.IsVibrate;
+                Refresh(SettingType.Vibrate);
+                // Here rather than in the redraw, which also runs when the panel opens: the event is for a toggle.
+                Services.AnalyticsEventHandler.Instance.LogEventWithName(s.IsVibrate ? "vibration_enabled" : "vibration_disabled");
+                break;
             case DrawThree:
                 if (game.cardMode == DrawMode.Three) return;
                 s.Draw3 = true;
+                Services.AnalyticsEventHandler.Instance.LogEventWithName("draw_mode_3_applied");
                 SetTableDrawMode(DrawMode.Three);
                 break;
             default: return;

@@ -12,7 +12,7 @@ using Brimvale.Solitaire.Controls;
 namespace Brimvale.Solitaire.UI;
 
 /// The screen manager of the main scene: the side menu and the screens it opens.
-public sealed class UiManager : Singleton<UiManager>
+public sealed class UiManager : Singleton<UiManager>, Services.ICriticalUpdateCheck
 {
     public const string MenuBackKey = "MenuScreen";
     public const float MenuSlideSeconds = 0.2f;
@@ -20,7 +20,7 @@ public sealed class UiManager : Singleton<UiManager>
 
     /// Menu entries in their order; the ones whose screens come later open a placeholder.
     public static readonly string[] MenuEntries =
-        { "New Game", "Settings", "Customise", "Statistics", "Top Scores", "Help", "Rules", "Privacy", "Language", "Rate Us", "Quit" };
+        { "New Game", "Settings", "Customise", "Statistics", "Top Scores", "Help", "Rules", "Privacy", "Language", "Rate Us", "Game Events", "Quit" };
 
     public Node MenuScreen = null!;
     public Node menuScreenFullBGImg = null!;
@@ -78,6 +78,17 @@ public sealed class UiManager : Singleton<UiManager>
         ui.MenuScreen.SetActive(false);
         return ui;
     }
+
+    // The remote configuration reaches the screen manager through this seam once it exists.
+    protected override void OnSingletonAwake() => Singletons.Set<Services.ICriticalUpdateCheck>(this);
+
+    protected override void OnDestroy()
+    {
+        if (Singletons.Get<Services.ICriticalUpdateCheck>() == this) Singletons.Set<Services.ICriticalUpdateCheck>(null);
+        base.OnDestroy();
+    }
+
+    public void CheckForCriticalUpdate() => CriticalUpdate.Check(Tree);
 
     protected override void Update()
     {

@@ -101,6 +101,7 @@ public sealed class WinPanel : Singleton<WinPanel>
         BackKeyHold.Of(Node).Take(BackKeyName, () => OnClick(ClearTable));
         var top = TopScoreScreens.For(table);
         top.AddValueOnTopScore(outcome.Score, RunAfterWinPrompts);
+        WinEvents.Send(player.OneCardWonCounts + player.ThreeCardsWonCounts);
         if (installed) Records.SaveAndFlushAfterGameEnd(store);
         CountWin();
     }

@@ -71,7 +71,7 @@ public sealed class WonTable : IDisposable
 
     private static int Count(Node node) => 1 + node.Children.Sum(Count);
 
-    private static string Run(string suit, int upTo) => string.Join(" ", Enumerable.Range(1, upTo).Select(n => $"{n}|{suit}"));
+    public static string Run(string suit, int upTo) => string.Join(" ", Enumerable.Range(1, upTo).Select(n => $"{n}|{suit}"));
 
     public void Dispose() => Rig.Dispose();
 }

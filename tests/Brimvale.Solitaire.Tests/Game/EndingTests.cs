@@ -185,7 +185,7 @@ public sealed class EndingTests
     }
 
     // A draw-one deal that the hint alone plays to a win (found by playing hints on seeded shuffles).
-    private const string HintWinnableDeal =
+    internal const string HintWinnableDeal =
         "3|Heart_11|Club_7|Diamond_10|Spade_3|Club_9|Spade_1|Heart_11|Diamond_7|Heart_9|Heart_2|Club_4|Diamond_10|Club_2|Spade_5|Spade_9|Diamond_7|Spade_5|Diamond_13|Club_12|Heart_12|Spade_6|Club_13|Heart_4|Spade_13|Diamond_11|Heart_4|Club_5|Club_6|Heart_1|Club_2|Heart_13|Spade_8|Club_3|Spade_2|Diamond_10|Diamond_7|Club_8|Heart_6|Diamond_12|Club_3|Diamond_10|Heart_8|Diamond_5|Heart_11|Spade_4|Heart_8|Spade_9|Club_6|Spade_1|Diamond_12|Diamond_1|Spade";
 }
 

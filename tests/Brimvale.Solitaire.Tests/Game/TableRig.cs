@@ -12,7 +12,7 @@ public sealed class TableRig : IDisposable
     private readonly string? assetsFolder;
 
     public TableRig(bool firstRun = false, string? firstGameDeal = null, int seed = 1, Action? beforeStart = null,
-        Engine.Web.IWebClient? web = null)
+        Engine.Web.IWebClient? web = null, Action<HeadlessHost>? onHost = null)
     {
         if (firstGameDeal != null)
         {
@@ -25,6 +25,7 @@ public sealed class TableRig : IDisposable
         RecordStore.Install(Host.Services.Store, Host.Services.Log);
         PlayerData.Instance.NotFirstGame = !firstRun;
         beforeStart?.Invoke();
+        onHost?.Invoke(Host);
         Host.Services.Scenes.Register(TableScene.SceneName, (tree, root) => Brimvale.Solitaire.UI.MainScene.BuildTable(tree, root));
         Host.Services.Scenes.LoadScene(TableScene.SceneName);
         Host.Step();

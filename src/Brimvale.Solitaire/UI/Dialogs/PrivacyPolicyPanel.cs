@@ -16,11 +16,13 @@ public sealed class PrivacyPolicyPanel : DocumentPanel<PrivacyPolicyPanel>
         "game's data folder. Deleting that folder removes them.\n" +
         "\n" +
         Heading("What the game sends") +
-        "Nothing about you. The only thing the game asks over the network is a winnable deal from the configured " +
-        "deal server; the request says only whether you play draw one or draw three.\n" +
+        "The game asks the configured deal server for winnable deals (saying only whether you play draw one or draw " +
+        "three) and for its settings. It keeps a log of game events (a game started, a game won, a setting " +
+        "changed) on this computer, which you can read from the menu under Game Events. Those events are sent to " +
+        "the game's server only if you said yes when the game asked; you can change your answer there at any time.\n" +
         "\n" +
-        Heading("No accounts, no advertising, no tracking") +
-        "The game has no sign-in, shows no advertisements and collects no usage data.\n" +
+        Heading("No accounts, no advertising") +
+        "The game has no sign-in and shows no advertisements.\n" +
         "\n" +
         Heading("Mail") +
         "The Contact button in Help opens your own mail program with a message you can read and change before " +

@@ -128,6 +128,7 @@ public sealed class RateUsPanel : Singleton<RateUsPanel>
     {
         SoundPlayer.PlayOneShot(Tree.Services, SoundPlayer.SilentClick);
         CommonSetting.Instance.IsRated = true;
+        Services.Review.Instance?.Rate();
         var store = Tree.Services.Store;
         if (RecordStore.Current?.Store == store) Records.SaveAndFlushAfterSettingChange(store);
         Hide();

@@ -1,0 +1,64 @@
+using Brimvale.Engine.Hosting;
+using Brimvale.Engine.Scene;
+using Brimvale.Solitaire.UI.Dialogs;
+using Brimvale.Solitaire.Guidance;
+using Brimvale.Solitaire.Services;
+
+namespace Brimvale.Desktop;
+
+/// The services over the desktop: the local event log, remote configuration from the deal server, the
+/// attribution tokens. A demo or another scene plays on throwaway records and writes no event log.
+public static class DesktopServices
+{
+    public const string ConsentDemo = "consent", EventsDemo = "game-events";
+
+    public static void Install(GameHost host, DesktopOptions options, ServiceSettings settings)
+    {
+        var services = host.Services;
+        var analytics = AnalyticsEventHandler.Instance;
+        var attribution = AttributionEventManager.Instance;
+        attribution.Log = services.Log;
+        foreach (var (name, token) in settings.AttributionTokens)
+        {
+            if (AttributionEventManager.EventNames.Contains(name)) attribution.SetToken(name, token);
+            else services.Log.Error($"{ServiceSettings.FileName}: no attribution event is named '{name}'.");
+        }
+        bool throwaway = options.Demo != null || options.Scene != null;
+        // The events demo shows a log of its own, in a folder of the temporary directory.
+        if (options.Demo == EventsDemo)
+        {
+            var log = Singletons.Set(new LocalEventLog(Directory.CreateTempSubdirectory("brimvale-demo-events-").FullName, services.WallClock, services.Log))!;
+            analytics.AddSink(log);
+            attribution.AddSink(log);
+        }
+        if (!throwaway)
+        {
+            var log = Singletons.Set(new LocalEventLog(services.DataFolder, services.WallClock, services.Log))!;
+            analytics.AddSink(log);
+            attribution.AddSink(log);
+            // Sends nothing until the player agrees; a demo's throwaway answer must not share anything.
+            var uploader = host.Tree.PersistentRoot.AddChild("EventUploader").AddComponent<EventUploader>();
+            uploader.BaseUrl = DealServerSettings.BaseUrl;
+            analytics.AddSink(uploader);
+            attribution.AddSink(uploader);
+        }
+        // Screenshots and headless runs stage or script what they show: no form pops up unless it is the demo.
+        if ((options.ScreenshotPath == null && !options.Headless) || options.Demo == ConsentDemo)
+            Singletons.Set<IConsentPlatform>(new StoredConsent(services.Store, () => new ConsentPanel(host.Tree)));
+        if (settings.MessageEndpoint is { } endpoint)
+        {
+            if (!EndpointMessaging.IsUsable(endpoint)) services.Log.Error($"{ServiceSettings.FileName}: the message endpoint '{endpoint}' is not an http or https address; messages are off.");
+            else
+            {
+                var messages = host.Tree.PersistentRoot.AddChild("EndpointMessaging").AddComponent<EndpointMessaging>();
+                messages.Url = endpoint;
+                Singletons.Set<IMessagingPlatform>(messages);
+            }
+        }
+        Singletons.Set(new Solitaire.Data.LegacyPrefsSource(settings.LegacyPrefsPath));
+        var review = host.Tree.PersistentRoot.AddChild("Review").AddComponent<Review>();
+        review.CreateManager = () => new ReviewPage(host.Tree, settings.ReviewLink);
+        InternetCheckingManager.Install(host.Tree.PersistentRoot.AddChild("InternetCheckingManager"), settings.ProbeHost);
+        analytics.RemoteConfig = new ServerRemoteConfig(services.Web, services.MainThread, services.Store, DealServerSettings.BaseUrl, services.Log);
+    }
+}

@@ -1,0 +1,43 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Brimvale.Solitaire.Services;
+
+/// One event as the local log and the events server keep it: when (UTC), which service it was for, its
+/// name and its one parameter. Attribution tokens are configuration and are kept out of it.
+public sealed record EventEntry(
+    [property: JsonPropertyName("time")] string Time,
+    [property: JsonPropertyName("kind")] string Kind,
+    [property: JsonPropertyName("name")] string Name,
+    [property: JsonPropertyName("placement")] string? Placement)
+{
+    public const string Analytics = "analytics", Attribution = "attribution";
+
+    public static EventEntry Of(DateTime utc, string kind, string name, string? placement) =>
+        new(utc.ToUniversalTime().ToString("yyyy-MM-ddTHH:mm:ss.fffZ", CultureInfo.InvariantCulture), kind, name, placement);
+
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
+    };
+
+    public string ToJson() => JsonSerializer.Serialize(this, Options);
+
+    /// A whole batch as the server takes it: a JSON array of entries.
+    public static string ToJsonArray(IEnumerable<EventEntry> entries) => JsonSerializer.Serialize(entries, Options);
+
+    /// The entry of one log line, or null for a line that is not one (a torn last line, say).
+    public static EventEntry? FromJson(string line)
+    {
+        try
+        {
+            var e = JsonSerializer.Deserialize<EventEntry>(line, Options);
+            return e is { Time: not null, Kind: not null, Name: not null } ? e : null;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+}

@@ -1,0 +1,206 @@
+using Brimvale.Engine.Hosting;
+using Brimvale.Engine.Web;
+using Brimvale.Solitaire.Data;
+using Brimvale.Solitaire.Game;
+using Brimvale.Solitaire.Guidance;
+using Brimvale.Solitaire.Services;
+using Brimvale.Solitaire.Tests.Celebrations;
+using Brimvale.Solitaire.Tests.Game;
+using Brimvale.Solitaire.UI;
+
+namespace Brimvale.Solitaire.Tests.Services;
+
+/// The whole vocabulary of analytics events, each tied to the action that must send it. Names sent by the
+/// hint, video and customisation code are listed as sent elsewhere until those branches meet this one.
+public sealed class EventVocabularyTests
+{
+    private const string Elsewhere = "sent elsewhere";
+
+    public static TheoryData<string, string> Vocabulary => new()
+    {
+        { "first_open", "first remote configuration fetch" },
+        { "session_start", "first start" },
+        { "new_game", "first start" },
+        { "winnable_deck_started", "winnable deal starts" },
+        { "winnable_deck_completed", "winnable deal won" },
+        { "daily_challenge_completed", "daily challenge won" },
+        { "puzzle_completed", "win result" },
+        { "12", "win result" },
+        { "first_puzzle_completed", "win result" },
+        { "p5_puzzles_completed", "win result" },
+        { "p10_puzzles_completed", "win result" },
+        { "p20_puzzles_completed", "win result" },
+        { "p50_puzzles_completed", "win result" },
+        { "p100_puzzles_completed", "win result" },
+        { "vibration_enabled", "vibration toggled" },
+        { "vibration_disabled", "vibration toggled" },
+        { "left_hand_mode_applied", "left hand switched on" },
+        { "draw_mode_1_applied", "draw one chosen" },
+        { "draw_mode_3_applied", "draw three chosen" },
+        { "NormalHint", Elsewhere },
+        { "MagicHint", Elsewhere },
+        { "video_ad_view", Elsewhere },
+        { "Hint", Elsewhere },
+        { "test", Elsewhere },
+        { "card_back_changed", Elsewhere },
+        { "background_changed", Elsewhere },
+        { "animation_changed", Elsewhere },
+        { "card_design_changed", Elsewhere },
+        { "card_back_earned", Elsewhere },
+        { "background_earned", Elsewhere },
+        { "card_face_earned", Elsewhere },
+        { "card_animation_earned", Elsewhere },
+    };
+
+    [Theory]
+    [MemberData(nameof(Vocabulary))]
+    public void EachEventIsSentByItsAction(string name, string action)
+    {
+        if (action == Elsewhere) return; // the integrator turns these into checks once the senders are merged
+        var sent = Run(action, name);
+        Assert.Contains(name, sent.AnalyticsNames);
+    }
+
+    // Runs one action on a fresh table and returns what it sent.
+    private static EventRecorder Run(string action, string name)
+    {
+        EventRecorder recorder = null!;
+        switch (action)
+        {
+            case "first start":
+            {
+                using var rig = new TableRig(firstRun: true, beforeStart: () => recorder = EventRecorder.Attach());
+                return recorder;
+            }
+            case "winnable deal starts":
+            {
+                using var rig = new TableRig();
+                recorder = EventRecorder.Attach();
+                // No server answers the fake client: the shipped deal is played after the wait.
+                WinnableDeals.StartWinDealGame(rig.Table);
+                rig.RunDeal();
+                return recorder;
+            }
+            case "winnable deal won" or "daily challenge won":
+            {
+                using var won = new WonTable(skipCelebration: true);
+                var mode = action == "winnable deal won" ? GameMode.WinnableDeck : GameMode.DailyChallange;
+                won.Rig.Host.Services.Store.SetInt(PrefKeys.SaveGameMode, (int)mode);
+                recorder = EventRecorder.Attach();
+                won.Win();
+                return recorder;
+            }
+            case "win result":
+            {
+                using var rig = new TableRig();
+                // The milestone of its count; the completion events at any count (12 here).
+                int total = WinEvents.Milestones.SingleOrDefault(m => m.Value.Analytics == name).Key is int k and > 0 ? k : 12;
+                PlayerData.Instance.OneCardWonCounts = total - 1;
+                recorder = EventRecorder.Attach();
+                WinAt(rig);
+                return recorder;
+            }
+            case "first remote configuration fetch":
+            {
+                using var rig = new RemoteConfigRig();
+                recorder = EventRecorder.Attach();
+                rig.Start();
+                return recorder;
+            }
+            default:
+            {
+                using var rig = new TableRig(beforeStart: () => CommonSetting.Instance.LeftHand = false);
+                GameData.Instance.cardMode = name == "draw_mode_1_applied" ? DrawMode.Three : DrawMode.One;
+                var panel = SettingPanel.ShowFor(rig.Table);
+                recorder = EventRecorder.Attach();
+                int button = action switch
+                {
+                    "vibration toggled" => SettingPanel.Vibrate,
+                    "left hand switched on" => SettingPanel.LeftHand,
+                    "draw one chosen" => SettingPanel.DrawOne,
+                    _ => SettingPanel.DrawThree,
+                };
+                CommonSetting.Instance.IsVibrate = name == "vibration_disabled";
+                panel.OnClick(button);
+                return recorder;
+            }
+        }
+    }
+
+    // A draw-one win shown by the win panel.
+    private static void WinAt(TableRig rig)
+    {
+        var game = GameData.Instance;
+        game.scoreMode = ScoreMode.Standard;
+        game.StartGameDrawStatue = DrawMode.One;
+        game.cardMode = DrawMode.One;
+        game.playTotalTime = 100;
+        game.steps = 90;
+        WinPanel.ShowFor(rig.Table);
+    }
+
+    public static TheoryData<int, string[]> WinOrders => new()
+    {
+        { 12, new[] { "t:puzzles_Completed", "a:puzzle_completed", "a:12", "a:puzzle_completed@totalWonCount" } },
+        { 5, new[] { "t:puzzles_Completed", "a:puzzle_completed", "a:5", "a:puzzle_completed@totalWonCount", "t:puzzles_Completed_5", "a:p5_puzzles_completed" } },
+        { 1, new[] { "t:puzzles_Completed", "a:puzzle_completed", "a:1", "a:puzzle_completed@totalWonCount", "t:puzzles_Completed_First", "a:first_puzzle_completed" } },
+    };
+
+    [Theory]
+    [MemberData(nameof(WinOrders))]
+    public void AWinSendsItsEventsInOrderWithTheMilestonePairLast(int total, string[] expected)
+    {
+        using var rig = new TableRig();
+        // Draw-three wins count in the total too.
+        PlayerData.Instance.ThreeCardsWonCounts = total - 1;
+        var recorder = EventRecorder.Attach();
+
+        WinAt(rig);
+
+        Assert.Equal(expected, recorder.Sent);
+    }
+
+    [Fact]
+    public void TheDrawButtonsSendOnlyWhenTheModeChanges()
+    {
+        using var rig = new TableRig();
+        GameData.Instance.cardMode = DrawMode.Three;
+        var panel = SettingPanel.ShowFor(rig.Table);
+        var recorder = EventRecorder.Attach();
+
+        panel.OnClick(SettingPanel.DrawThree);
+        panel.OnClick(SettingPanel.DrawThreeOld);
+        panel.OnClick(SettingPanel.DrawOne);
+        panel.OnClick(SettingPanel.DrawOne);
+
+        Assert.Equal(new[] { "a:draw_mode_1_applied" }, recorder.Sent);
+    }
+
+    [Fact]
+    public void LeftHandIsAppliedAgainAtEachOpeningWhileOnAndNeverWhileOff()
+    {
+        using var rig = new TableRig(beforeStart: () => CommonSetting.Instance.LeftHand = true);
+        var recorder = EventRecorder.Attach();
+
+        var panel = SettingPanel.ShowFor(rig.Table);
+        rig.Host.Step();
+        int afterFirstOpening = recorder.Sent.Count;
+        panel.OnClick(SettingPanel.LeftHand);
+        panel.Hide();
+        SettingPanel.ShowFor(rig.Table);
+        rig.Host.Step();
+
+        // Shown and started: twice; then switched off, and the second opening sends nothing.
+        Assert.Equal(2, afterFirstOpening);
+        Assert.Equal(new[] { "a:left_hand_mode_applied", "a:left_hand_mode_applied" }, recorder.Sent);
+    }
+
+    [Fact]
+    public void AnOrdinaryGameSendsNoModeEvents()
+    {
+        using var won = new WonTable(skipCelebration: true);
+        var recorder = EventRecorder.Attach();
+        won.Win();
+        Assert.DoesNotContain(recorder.Sent, s => s.Contains("winnable") || s.Contains("daily"));
+    }
+}
