@@ -80,6 +80,7 @@ public sealed class RaylibWindow
     public void BeginFrame(GameHost host)
     {
         if (RL.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+        FollowCanvas(host.Services.Canvas);
         Viewport.Resize(RL.GetScreenWidth(), RL.GetScreenHeight());
 
         bool focused = RL.IsWindowFocused();
@@ -91,6 +92,18 @@ public sealed class RaylibWindow
         host.Pause(paused);
         // Coming back, the window system may have dropped what the window showed.
         if (!paused) host.PresentNextFrame();
+    }
+
+    private CanvasSize? followedCanvas;
+
+    // The game may change the canvas in the middle of a frame; the frame's drawing must already use it.
+    private void FollowCanvas(CanvasSize canvas)
+    {
+        if (followedCanvas == canvas) return;
+        if (followedCanvas != null) followedCanvas.Changed -= Viewport.SetCanvas;
+        followedCanvas = canvas;
+        canvas.Changed += Viewport.SetCanvas;
+        Viewport.SetCanvas(canvas.Size);
     }
 
     /// A frame that presented nothing: the window's events are still read, and the loop keeps its pace.
