@@ -83,6 +83,7 @@ public static class Program
             log.Error("No window could be opened (no display, or no OpenGL).");
             return 1;
         }
+        if (options.Fullscreen && !window.IsFullscreen) window.ToggleFullscreen();
 
         GameHost? host = null;
         var graphics = new RaylibGraphicsDevice();
