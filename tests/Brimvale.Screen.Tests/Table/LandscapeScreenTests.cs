@@ -74,6 +74,7 @@ public sealed class LandscapeScreenTests : IClassFixture<LandscapeScreenTests.Sh
         return LandscapeTable.CardAreaPosition(g) + cardArea * LandscapeTable.ScaleFor(g);
     }
 
+    /// A point of a card lying at a card-area position; (0,0) is its top-left corner, (1,1) its bottom-right.
     private static Vector2 CardPoint(Vector2 cardAreaCentre, float u, float v)
     {
         var size = AppConfig.CardSize;
@@ -99,15 +100,7 @@ public sealed class LandscapeScreenTests : IClassFixture<LandscapeScreenTests.Sh
     public void EveryColumnShowsAFaceUpCardWithItsIndexDrawn(string window)
     {
         var shot = shots.Take(window);
-        for (int c = 0; c < 7; c++)
-        {
-            var top = new Vector2(-300 + 100 * c, 360 - 10 * c);
-            var body = Sample(shot.Image, shot.Viewport, (u, v) => CardPoint(top, 0.1f + 0.8f * u, 0.35f + 0.5f * v));
-            var index = Sample(shot.Image, shot.Viewport, (u, v) => CardPoint(top, 0.06f + 0.4f * u, 0.03f + 0.22f * v));
-            Assert.True(body.Count(p => p.B > p.R + 40 && p.B > p.G + 20) < body.Count / 5, $"Column {c}'s top card is not face up in {shot.Path}.");
-            Assert.True(index.Count(s => Luminance(s) < 120 || s.R > 150 && s.G < 90) > 5, $"Column {c}: no index ink in {shot.Path}.");
-            Assert.True(index.Count(s => Luminance(s) > 200) > 5, $"Column {c}: no paper around the index in {shot.Path}.");
-        }
+        ColumnTops.AssertFaceUpWithIndex(shot.Image, shot.Viewport, CardPoint, shot.Path);
     }
 
     [Theory]
