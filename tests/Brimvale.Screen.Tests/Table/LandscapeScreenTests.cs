@@ -58,7 +58,7 @@ public sealed class LandscapeScreenTests : IClassFixture<LandscapeScreenTests.Sh
         }
     }
 
-    private static CanvasViewport Wide(int width, int height) =>
+    internal static CanvasViewport Wide(int width, int height) =>
         new(width, height, AppConfig.LandscapeScreen.X, AppConfig.LandscapeScreen.Y);
 
     private readonly Shots shots;
@@ -75,7 +75,7 @@ public sealed class LandscapeScreenTests : IClassFixture<LandscapeScreenTests.Sh
     }
 
     /// A point of a card lying at a card-area position; (0,0) is its top-left corner, (1,1) its bottom-right.
-    private static Vector2 CardPoint(Vector2 cardAreaCentre, float u, float v)
+    internal static Vector2 CardPoint(Vector2 cardAreaCentre, float u, float v)
     {
         var size = AppConfig.CardSize;
         return OnCanvas(cardAreaCentre + new Vector2((u - 0.5f) * size.X, (0.5f - v) * size.Y));
