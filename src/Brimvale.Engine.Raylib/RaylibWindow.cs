@@ -28,7 +28,10 @@ public sealed class RaylibWindow
 
     /// Opens the window at the given size, or sized to the monitor when none is given. Null if no window
     /// could be made (no display, no OpenGL).
-    public static RaylibWindow? Open((int Width, int Height)? size = null, WindowPlacement? remembered = null, bool uncapped = false)
+    /// <param name="wideOnMonitor">Asked with the monitor's size, before a first window (no size given, none
+    /// remembered) is sized: whether it should be wide.</param>
+    public static RaylibWindow? Open((int Width, int Height)? size = null, WindowPlacement? remembered = null, bool uncapped = false,
+        Func<int, int, bool>? wideOnMonitor = null)
     {
         // Uncapped (for measuring): no wait for the screen's refresh and no frame-rate limit.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | (uncapped ? 0 : ConfigFlags.VSyncHint);
@@ -50,7 +53,7 @@ public sealed class RaylibWindow
         int monitorWidth = RL.GetMonitorWidth(monitor), monitorHeight = RL.GetMonitorHeight(monitor);
         if (size == null)
         {
-            (width, height) = WindowSizing.Initial(monitorWidth, monitorHeight);
+            (width, height) = WindowSizing.Initial(monitorWidth, monitorHeight, remembered == null && (wideOnMonitor?.Invoke(monitorWidth, monitorHeight) ?? false));
             RL.SetWindowSize(width, height);
         }
         if (monitorWidth > 0 && monitorHeight > 0)
