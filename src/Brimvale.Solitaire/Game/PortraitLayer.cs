@@ -18,7 +18,9 @@ public sealed class PortraitLayer : Component
     {
         var layer = node.GetComponent<PortraitLayer>() ?? node.AddComponent<PortraitLayer>();
         layer.HugLeft = hugLeft;
-        if (node.Tree != null) layer.Follow();
+        if (node.Tree == null) return layer;
+        layer.Follow();
+        layer.Fit(layer.canvas!.Size);
         return layer;
     }
 

@@ -311,18 +311,33 @@ public sealed class OrientationTests
     }
 
     [Fact]
-    public void TheScreenSettingSwitchesALaidOutTableAtOnce()
+    public void TheSettingsPanelsScreenChoiceSwitchesTheTableWhileThePanelIsOpen()
     {
         using var rig = Table(720, 1080);
         var t = rig.Table;
-        CommonSetting.Instance.ScreenOrientation = OrientationChoice.Landscape;
-        rig.Host.Step();
+        var panel = Solitaire.UI.SettingPanel.ShowFor(t);
+        Settle(rig);
+        void Choose(int segment)
+        {
+            rig.Host.Click(panel.View.OrientationChoice.Node.Find("Segment" + segment)!.TransformPoint(Vector2.Zero));
+            Settle(rig);
+        }
+
+        Choose(1); // Landscape, in an upright window
         Assert.Equal(L, t.Layout.Orientation);
         Assert.Equal(AppConfig.LandscapeScreen, rig.Host.Services.Canvas.Size);
-        CommonSetting.Instance.ScreenOrientation = OrientationChoice.Portrait;
+        Assert.Equal(new Vector2(720f / 1080), t.Scene.UIParent.LocalScale);
+
+        Choose(2); // Auto: the upright window wants upright
+        Assert.Equal(P, t.Layout.Orientation);
         Resize(rig, 3440, 1440);
         rig.Host.Step();
+        Assert.Equal(L, t.Layout.Orientation);
+
+        Choose(0); // Portrait, whatever the window
         Assert.Equal(P, t.Layout.Orientation);
+        Assert.Equal(OrientationChoice.Portrait, CommonSetting.Instance.ScreenOrientation);
+        Assert.True(panel.IsShown);
     }
 
     [Fact]
