@@ -34,6 +34,9 @@ public sealed record DesktopOptions
     /// Turn the left-hand layout on, as the setting does (it is kept with the settings).
     public bool LeftHand { get; init; }
 
+    /// Open in full screen, as F11 does.
+    public bool Fullscreen { get; init; }
+
     /// The scene to open instead of the table (the engine showcase, for the backend's screen tests).
     public string? Scene { get; init; }
     public bool ShowHelp { get; init; }
@@ -61,6 +64,7 @@ public static class CommandLine
           --msaa              4x multisampling of the window (off: the pictures smooth their own edges)
           --autoplay          let the game play itself
           --left-hand         turn the left-hand layout on (kept like the setting)
+          --fullscreen        open in full screen (F11 switches back)
           --demo NAME         stage a moment for a screenshot (the names are listed below)
           --scene NAME        open another scene than the table (Showcase: the engine's showcase)
           --version           print the game's version
@@ -97,6 +101,9 @@ public static class CommandLine
                     continue;
                 case "--left-hand":
                     o = o with { LeftHand = true };
+                    continue;
+                case "--fullscreen":
+                    o = o with { Fullscreen = true };
                     continue;
                 case "--headless":
                     o = o with { Headless = true };
@@ -141,6 +148,7 @@ public static class CommandLine
         if (width.HasValue != height.HasValue) return (null, "--width and --height go together.");
         if (width.HasValue) o = o with { WindowSize = (width.Value, height!.Value) };
         if (o.Headless && o.ScreenshotPath != null) return (null, "--screenshot needs a window; it cannot go with --headless.");
+        if (o.Headless && o.Fullscreen) return (null, "--fullscreen needs a window; it cannot go with --headless.");
         if (o.Headless && o.WindowSize != null) return (null, "--width and --height size the window; they cannot go with --headless.");
         return (o, null);
     }

@@ -77,12 +77,13 @@ public static class Program
         // Held until the quit path's flush is done, after the window has closed.
         using var records = DesktopStore.Open(options, dataFolder, log, flushReport: null);
         RaylibLog.Install(log);
-        var window = RaylibWindow.Open(options.WindowSize, WindowMemory.Load(records.Store, options), options.Uncapped, options.Multisample);
+        var window = RaylibWindow.Open(options.WindowSize, WindowMemory.Load(records.Store, options), options.Uncapped, options.Multisample, FirstWindowIsWide);
         if (window == null)
         {
             log.Error("No window could be opened (no display, or no OpenGL).");
             return 1;
         }
+        if (options.Fullscreen && !window.IsFullscreen) window.ToggleFullscreen();
 
         GameHost? host = null;
         var graphics = new RaylibGraphicsDevice();
@@ -118,6 +119,15 @@ public static class Program
             CloseCleanly(window, host, graphics, log, dataFolder);
             raylibAudio?.Dispose();
         }
+    }
+
+    // A first window on a wide monitor is wide where the table's own choice (Auto, the first run's setting)
+    // would pick the wide layout for a window as large as the monitor allows.
+    private static bool FirstWindowIsWide(int monitorWidth, int monitorHeight)
+    {
+        var (width, height) = WindowSizing.Available(monitorWidth, monitorHeight);
+        return Solitaire.Game.OrientationChoice.Pick(Solitaire.Game.OrientationChoice.Auto, (int)width, (int)height, Solitaire.Game.TableOrientation.Portrait)
+            == Solitaire.Game.TableOrientation.Landscape;
     }
 
     // No window and no raylib: the headless host with the real store file in the data folder, reporting its

@@ -94,7 +94,7 @@ public class GameHost : IApplication, IDisposable
         s.Resources.UploadPrepared(PicturesUploadedPerFrame);
         s.Scenes.ProcessPendingLoad();
         backend.Input.Poll(s.Input);
-        s.Pointer.UnitsPerPixel = CanvasUnitsPerPixel(s.Screen);
+        s.Pointer.UnitsPerPixel = CanvasUnitsPerPixel(s.Screen, s.Canvas.Size);
         s.Pointer.Process(s.Input);
         Tree.Routines.Update();
         Tree.Tweens.Update();
@@ -117,7 +117,7 @@ public class GameHost : IApplication, IDisposable
         signature.BeginFrame(ClearColor);
         DrawWalk.Draw(Tree.Root, signature);
         signature.EndFrame();
-        int value = HashCode.Combine(signature.Value, Services.Screen.PixelWidth, Services.Screen.PixelHeight);
+        int value = HashCode.Combine(signature.Value, Services.Screen.PixelWidth, Services.Screen.PixelHeight, Services.Canvas.Size);
         double now = Services.Time.UnscaledTime;
         if (!presentNext && value == presentedSignature && now - presentedAt < StillRepresentSeconds) return false;
         presentNext = false;
@@ -127,12 +127,13 @@ public class GameHost : IApplication, IDisposable
     }
 
     /// The canvas keeps its aspect inside the window, so one pixel spans the larger of the two ratios.
-    public static float CanvasUnitsPerPixel(IScreen screen)
+    public static float CanvasUnitsPerPixel(IScreen screen, System.Numerics.Vector2 canvas)
     {
         if (screen.PixelWidth <= 0 || screen.PixelHeight <= 0) return 1f;
-        return MathF.Max(CanvasWidth / screen.PixelWidth, CanvasHeight / screen.PixelHeight);
+        return MathF.Max(canvas.X / screen.PixelWidth, canvas.Y / screen.PixelHeight);
     }
 
+    /// The portrait canvas every screen is designed on; the canvas starts at this size.
     public const float CanvasWidth = 720f;
     public const float CanvasHeight = 1080f;
 

@@ -21,7 +21,7 @@ public sealed class FadeInOutManager : Singleton<FadeInOutManager>
     protected override void OnSingletonAwake()
     {
         canvasGroup = Node.AddChild("Cover");
-        canvasGroup.Size = new Vector2(720, 1080);
+        canvasGroup.Size = Game.PortraitLayer.Backdrop;
         canvasGroup.AddComponent<Image>().Color = Color.FromRgb(0x06140F);
         canvasGroup.Alpha = 0;
         canvasGroup.ReceivesPointer = false;

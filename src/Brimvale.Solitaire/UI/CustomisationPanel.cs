@@ -60,7 +60,7 @@ public abstract class CustomisationPanel<T> : Singleton<T>, ICustomisationPanel 
     protected static Node BuildTemplate(ResourceStore res, string name)
     {
         var root = new Node(name);
-        root.AddImage("Dim", res, null, new Vector2(720, 1080), Vector2.Zero, new Color(0, 0, 0, 0.55f)).ReceivesPointer = true;
+        root.AddImage("Dim", res, null, Game.PortraitLayer.Backdrop, Vector2.Zero, new Color(0, 0, 0, 0.55f)).ReceivesPointer = true;
         var p = root.AddComponent<T>();
         p.BuildGrid(root, res);
         return root;

@@ -14,6 +14,8 @@ public static class MainScene
     {
         var table = BuildTable(tree, root);
         var ui = UiManager.Build(tree, root, table);
+        // The side menu keeps its upright shape and slides in from the canvas's left edge in either layout.
+        PortraitLayer.On(ui.Node, hugLeft: true);
         var res = tree.Services.Resources;
 
         // The menu button sits left of the score in the top bar.

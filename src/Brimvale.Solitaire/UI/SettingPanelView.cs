@@ -45,7 +45,7 @@ public sealed class SettingPanelView
     {
         var v = new SettingPanelView();
         v.Root = new Node("SettingPanel");
-        v.Root.AddImage("Dim", res, null, new Vector2(720, 1080), Vector2.Zero, new Color(0, 0, 0, 0.55f)).ReceivesPointer = true;
+        v.Root.AddImage("Dim", res, null, Game.PortraitLayer.Backdrop, Vector2.Zero, new Color(0, 0, 0, 0.55f)).ReceivesPointer = true;
         v.Panel = v.Root.AddImage("Panel", res, UiSprites.Panel, PanelSize, Vector2.Zero, Dialog.PanelColor);
         v.Panel.GetComponent<Image>()!.ImageType = ImageType.Sliced;
         v.Panel.ReceivesPointer = true;

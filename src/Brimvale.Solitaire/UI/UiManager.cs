@@ -51,7 +51,7 @@ public sealed class UiManager : Singleton<UiManager>, Services.ICriticalUpdateCh
         var node = root.AddChild("UiManager");
         var ui = node.AddComponent<UiManager>();
         ui.table = table;
-        ui.menuScreenFullBGImg = node.AddImage("MenuBackdrop", res, null, new Vector2(720, 1080), Vector2.Zero, new Color(0, 0, 0, 1));
+        ui.menuScreenFullBGImg = node.AddImage("MenuBackdrop", res, null, Game.PortraitLayer.Backdrop, Vector2.Zero, new Color(0, 0, 0, 1));
         ui.menuScreenFullBGImg.Alpha = 0;
         ui.menuScreenFullBGImg.ReceivesPointer = true;
         ui.menuScreenFullBGImg.AddComponent<UIButton>().OnClick += ui.OnCloseMenuBtnClick;

@@ -43,6 +43,16 @@ public sealed class CommandLineTests
         }, o);
     }
 
+    [Fact]
+    public void FullscreenKeepsTheWindowSizeToComeBackTo()
+    {
+        var o = Parsed("--fullscreen --width 1280 --height 720");
+
+        Assert.True(o.Fullscreen);
+        Assert.Equal((1280, 720), o.WindowSize);
+        Assert.False(Parsed("").Fullscreen);
+    }
+
     [Theory]
     [InlineData("--headless --autoplay --data-dir /tmp/d", null)]
     [InlineData("--autoplay --frames 50 --headless", 50)]
@@ -61,7 +71,8 @@ public sealed class CommandLineTests
     public void HelpIsRecognisedAnywhere(string args) => Assert.True(Parsed(args).ShowHelp);
 
     [Theory]
-    [InlineData("--fullscreen", "Unknown option '--fullscreen'")]
+    [InlineData("--full-screen", "Unknown option '--full-screen'")]
+    [InlineData("--headless --fullscreen", "--fullscreen needs a window; it cannot go with --headless")]
     [InlineData("shot.png", "Unknown option 'shot.png'")]
     [InlineData("--screenshot", "--screenshot needs a value")]
     [InlineData("--screenshot --frames 3", "--screenshot needs a value")]

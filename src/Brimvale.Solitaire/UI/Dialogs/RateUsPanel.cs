@@ -39,7 +39,7 @@ public sealed class RateUsPanel : Singleton<RateUsPanel>
     {
         var root = new Node("RateUsPanel");
         var panel = root.AddComponent<RateUsPanel>();
-        panel.UIMask = root.AddImage("UIMask", res, null, new Vector2(720, 1080), Vector2.Zero, new Color(0, 0, 0, 0.55f));
+        panel.UIMask = root.AddImage("UIMask", res, null, Game.PortraitLayer.Backdrop, Vector2.Zero, new Color(0, 0, 0, 0.55f));
         panel.UIMask.ReceivesPointer = true;
         var p = PanelParts.Frame("Landscape", res, new Vector2(600, 560), "Enjoying Solitaire Brimvale?");
         p.Dim.Destroy();
