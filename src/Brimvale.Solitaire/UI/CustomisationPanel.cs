@@ -44,8 +44,8 @@ public abstract class CustomisationPanel<T> : Singleton<T>, ICustomisationPanel 
     private Node panel = null!;
     private KeyFocus focus = null!;
 
-    /// Redraws what shows the category's choice on the table; the celebration has nothing to redraw.
-    protected abstract void ApplyToTable(ICardTable table);
+    /// Redraws what shows the category's choice on the table.
+    private void ApplyToTable(ICardTable table) => Category.ApplyToTable(table);
 
     /// The width over the height of the category's pictures.
     protected abstract float PictureAspect { get; }
@@ -118,7 +118,9 @@ public abstract class CustomisationPanel<T> : Singleton<T>, ICustomisationPanel 
         lockObj.GetComponent<Image>()!.ImageType = ImageType.Sliced;
         lockObj.AddImage("Trophy", res, "texturesnew/TRoot/icon_trophy", new Vector2(56, 56), new Vector2(0, 34));
         var price = lockObj.AddText("Price", res, "", 40, new Vector2(cell.X, 46), new Vector2(0, -20), color: Color.FromRgb(0xFFD54A));
-        lockObj.AddText("Caption", res, Terms.Translate("wins"), 20, new Vector2(cell.X, 26), new Vector2(0, -54));
+        var need = lockObj.AddText("Caption", res, "", 20, new Vector2(cell.X - 8, 26), new Vector2(0, -54));
+        need.BestFit = true;
+        need.MinFontSize = 12;
         if (category.Names != null)
             node.AddText("Name", res, Terms.Translate(category.Names[i]), 22, new Vector2(cell.X + CellGapX, NameHeight), new Vector2(0, -cell.Y / 2 - NameHeight / 2 - 6));
 
@@ -128,6 +130,7 @@ public abstract class CustomisationPanel<T> : Singleton<T>, ICustomisationPanel 
         item.itemImage = picture;
         item.lockObj = lockObj;
         item.lockPriceText = price;
+        item.lockNeedText = need;
         item.Init(this, category, i);
         node.AddComponent<UIButton>().OnClick += item.OnItemClick;
         return item;
