@@ -23,7 +23,7 @@ public static class MainScene
 
         ui.EntryActions["New Game"] = table.OnStartGameRelease;
         ui.EntryActions["Settings"] = table.OnSettingRelease;
-        ui.EntryActions["Customise"] = () => CardBackPanel.ShowUnder(table.Scene.UIParent, table);
+        ui.EntryActions["Customise"] = () => ui.OnCustomizeButtonClick();
         ui.EntryActions["Statistics"] = () => StatisticsPanel.ShowUnder(table.Scene.UIParent);
         ui.EntryActions["Top Scores"] = () => TopScoreScreens.For(table).SetUpTopScoreScreenData();
         ui.EntryActions["Help"] = () => Dialogs.HelpPanel.ShowIn(tree);

@@ -12,7 +12,7 @@ using Brimvale.Solitaire.Controls;
 namespace Brimvale.Solitaire.UI;
 
 /// The screen manager of the main scene: the side menu and the screens it opens.
-public sealed class UiManager : Singleton<UiManager>
+public sealed partial class UiManager : Singleton<UiManager>
 {
     public const string MenuBackKey = "MenuScreen";
     public const float MenuSlideSeconds = 0.2f;
