@@ -29,7 +29,8 @@ public static class MainScene
         ui.EntryActions["Help"] = () => Dialogs.HelpPanel.ShowIn(tree);
         ui.EntryActions["Rules"] = () => Dialogs.RulesPanel.ShowIn(tree);
         ui.EntryActions["Privacy"] = () => Dialogs.PrivacyPolicyPanel.ShowIn(tree);
-        ui.EntryActions["Rate Us"] = () => Dialogs.RateUsPanel.ShowIn(tree);
+        ui.EntryActions["Rate Us"] = () => ui.OnRateUsMenuBtnClick();
+        ui.EntryActions["Your data"] = ui.OnDataRequestOptionBtnClick;
         ui.EntryActions["Quit"] = () => Dialogs.QuitPanel.ShowIn(tree);
         table.Scene.btnDaily.GetComponent<UIButton>()!.OnClick += () => Daily.DailyChallengePanel.ShowFor(table);
     }

@@ -17,10 +17,11 @@ public sealed partial class UiManager : Singleton<UiManager>
     public const string MenuBackKey = "MenuScreen";
     public const float MenuSlideSeconds = 0.2f;
     public const float menuLeftPos = -600;
+    public const float EntryTop = 400, EntryStep = 70;
 
     /// Menu entries in their order; the ones whose screens come later open a placeholder.
     public static readonly string[] MenuEntries =
-        { "New Game", "Settings", "Customise", "Statistics", "Top Scores", "Help", "Rules", "Privacy", "Language", "Rate Us", "Quit" };
+        { "New Game", "Settings", "Customise", "Statistics", "Top Scores", "Help", "Rules", "Privacy", "Your data", "Language", "Rate Us", "Quit" };
 
     public Node MenuScreen = null!;
     public Node menuScreenFullBGImg = null!;
@@ -64,7 +65,7 @@ public sealed partial class UiManager : Singleton<UiManager>
         for (int i = 0; i < MenuEntries.Length; i++)
         {
             string entry = MenuEntries[i];
-            var row = ui.MenuScreen.AddImage("Entry " + entry, res, UiSprites.Button, new Vector2(360, 64), new Vector2(0, 380 - i * 76), new Color(1, 1, 1, 0.08f));
+            var row = ui.MenuScreen.AddImage("Entry " + entry, res, UiSprites.Button, new Vector2(360, 60), new Vector2(0, EntryTop - i * EntryStep), new Color(1, 1, 1, 0.08f));
             row.GetComponent<Image>()!.ImageType = ImageType.Sliced;
             row.AddText("Label", res, Terms.Translate(entry), 28, new Vector2(320, 56), Vector2.Zero);
             row.AddComponent<UIButton>().OnClick += () => ui.OnEntry(entry);
@@ -75,6 +76,8 @@ public sealed partial class UiManager : Singleton<UiManager>
             string entry = MenuEntries[i];
             ui.focus.Add(new KeyFocus.Stop(ui.MenuScreen.Find("Entry " + entry)!, () => ui.OnEntry(entry)));
         }
+        ui.BuildLinkRow(res, EntryTop - MenuEntries.Length * EntryStep - 8);
+        node.AddComponent<MenuStartUp>().Menu = ui;
         ui.MenuScreen.SetActive(false);
         return ui;
     }
@@ -120,6 +123,7 @@ public sealed partial class UiManager : Singleton<UiManager>
         menuScreenFullBGImg.SetActive(true);
         menuScreenFullBGImg.DOFade(0.5f, MenuSlideSeconds).SetEase(Ease.Linear).SetUpdate(true);
         BackKeyManager.Init?.ReceiveDelegateArgsFunc(MenuBackKey, _ => { OnCloseMenuBtnClick(); return false; }, false, 1f);
+        ShowTableRoot(false);
     }
 
     public void MenuScreenClose()
@@ -129,6 +133,7 @@ public sealed partial class UiManager : Singleton<UiManager>
         MenuScreen.DOLocalMoveX(menuLeftPos, MenuSlideSeconds).SetUpdate(true).OnComplete(() => MenuScreen.SetActive(false));
         menuScreenFullBGImg.DOFade(0f, MenuSlideSeconds).SetEase(Ease.Linear).SetUpdate(true).OnComplete(() => menuScreenFullBGImg.SetActive(false));
         BackKeyManager.Init?.RescindDelegate(MenuBackKey);
+        ShowTableRoot(true);
     }
 
     /// A menu entry: the menu closes first, then the entry's screen opens over the table.
