@@ -12,6 +12,7 @@ public sealed class ItemsEarnedByWins
 {
     private readonly Dictionary<CustomCategory, List<int>> priceLists = new();
     private readonly Dictionary<CustomCategory, int> lastEarned = new();
+    private int lastTotal = -1;
 
     public static ItemsEarnedByWins Current => Singletons.Get<ItemsEarnedByWins>() ?? Singletons.Set(new ItemsEarnedByWins())!;
 
@@ -44,9 +45,12 @@ public sealed class ItemsEarnedByWins
     }
 
     /// The items a win brings, in the order card back, background, card face, win celebration: at most one a
-    /// category, each already stored as unlocked and announced when this returns.
+    /// category, each already stored as unlocked and announced when this returns. A win that leaves the total
+    /// as it was (a daily challenge's, which the statistics do not count) brings nothing.
     public List<Earned> UnlockAfterWin(IPreferenceStore store, int totalWins)
     {
+        if (totalWins == lastTotal) return new List<Earned>();
+        lastTotal = totalWins;
         // A win in the first second of a run comes before the scheduled lists; build them now.
         if (!PriceListsBuilt) AddValueOnCardAndBackgroundUnlockWonList(store);
         var earned = new List<Earned>();

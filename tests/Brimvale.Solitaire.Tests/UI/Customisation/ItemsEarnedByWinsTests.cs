@@ -55,6 +55,7 @@ public sealed class ItemsEarnedByWinsTests
         { "after a restart an earned price earns nothing", (s, w) => { w.UnlockAfterWin(s, 3); }, new[] { 3 }, Array.Empty<string>() },
         { "after a statistics reset in the run, the next locked item", (s, w) => { w.UnlockAfterWin(s, 3); }, new[] { 1, 2, 3 }, new[] { "background 2", "card back 3" } },
         { "every card back unlocked: a card back price earns nothing", (s, _) => { for (int i = 0; i < 6; i++) s.SetInt(PrefKeys.CardBackUnlocked(i), 1); }, new[] { 3, 6 }, Array.Empty<string>() },
+        { "a win that leaves the total as it was earns nothing more", (_, _) => { }, new[] { 3, 3 }, new[] { "card back 2" } },
         { "a face bought by hand: the free faces are never earned", (s, _) => s.SetInt(PrefKeys.CardFaceUnlocked(1), 1), new[] { 5 }, new[] { "background 2" } },
     };
 
