@@ -74,6 +74,35 @@ public sealed class ItemEarnedScreenTests
         Assert.Null(ItemEarnedScreen.Current);
     }
 
+    // The twentieth draw-one win with two draw-three wins: 22 in all, the price of a celebration. The rate
+    // prompt comes first, the earned screen when it has been answered, the popup last.
+    [Fact]
+    public void TheRatePromptTheEarnedScreenAndThePopupComeOneAfterAnother()
+    {
+        using var rig = new TableRig();
+        Solitaire.UI.Dialogs.Dialogs.Register(rig.Host.Services.Resources);
+        CustomItemDefaults.MarkOnce(rig.Host.Services.Store);
+        PlayerData.Instance.OneCardWonCounts = 19;
+        PlayerData.Instance.ThreeCardsWonCounts = 2;
+
+        var panel = WinDrawOne(rig);
+        Assert.Equal(1, rig.Host.Services.Store.GetInt(PrefKeys.AnimationUnlocked(2)));
+        var rate = Solitaire.UI.Dialogs.RateUsPanel.Instance!;
+        rig.Host.RunSeconds(2.5);
+        Assert.Null(ItemEarnedScreen.Current);
+
+        rate.OnLaterRelease();
+        rig.Host.RunSeconds(0.2);
+        Assert.Equal((CustomCategory.Celebration, 2), (ItemEarnedScreen.Current!.Category, ItemEarnedScreen.Current.Index));
+        rig.Host.RunSeconds(WinPanel.PopupWait + 0.5);
+        Assert.False(panel.IsShown);
+
+        ItemEarnedScreen.Current.OnCloseBtnClick();
+        rig.Host.RunSeconds(0.1 + WinPanel.PopupWait + 0.1);
+        Assert.True(panel.IsShown);
+        Assert.Equal(1, panel.PopupRequests);
+    }
+
     [Fact]
     public void AWinThatEarnsNothingOpensThePopupAsBefore()
     {
