@@ -23,11 +23,19 @@ public sealed partial class UiManager
 
     private Engine.Scene.Node Layer => table.Scene.UIParent;
 
-    /// The rate prompt from the menu (the menu entry closes the menu first).
+    /// The rate prompt from the menu (the menu entry closes the menu first); a game being played waits for the
+    /// answer.
     public RateUsPanel OnRateUsMenuBtnClick()
     {
         MenuScreenClose();
-        return RateUsPanel.ShowIn(Tree);
+        var screens = ScreenState.Current;
+        screens.Pause(onlyWhilePlaying: true);
+        var prompt = RateUsPanel.ShowIn(Tree);
+        prompt.Gone += () =>
+        {
+            if (GameData.Instance.state == GameState.Pause) screens.Resume();
+        };
+        return prompt;
     }
 
     /// Shows the update screen when the remote switch asks for it and it has not been shown on a day of this

@@ -112,18 +112,21 @@ public sealed class MenuScreensTests
     }
 
     [Fact]
-    public void RatingFromTheMenuIsRememberedAndOpensTheGamesPage()
+    public void RatingFromTheMenuPausesTheGameIsRememberedAndOpensTheGamesPage()
     {
         using var rig = new MenuRig();
+        PlayAGame(rig);
         var store = rig.Host.Services.Store;
         rig.Choose("Rate Us");
         var rate = RateUsPanel.Instance!;
         rig.Host.RunSeconds(2.5);
         Assert.Equal(0, store.GetInt(PrefKeys.RateTheApp));
+        Assert.Equal(GameState.Pause, GameData.Instance.state);
 
         rate.OnRateRelease();
         Assert.Equal(1, store.GetInt(PrefKeys.RateTheApp));
         Assert.Equal(new[] { StoreLinks.Current.StorePage }, Opened(rig));
+        Assert.Equal(GameState.Playing, GameData.Instance.state);
     }
 
     [Fact]
