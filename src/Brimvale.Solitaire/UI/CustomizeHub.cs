@@ -246,7 +246,7 @@ public sealed class CustomizeHub : Singleton<CustomizeHub>
         if (closing) return;
         closing = true;
         SoundPlayer.PlayOneShot(Tree.Services, SoundPlayer.SilentClick);
-        UnlockPrompts.Current?.Close();
+        UnlockPrompts.Current?.OnAreYouSureCancelBtnClick();
         if (BackgroundCustomizeScreen.ActiveSelf) Card.BP.OnClick(-1);
         if (CardBacksCustomizeScreen.ActiveSelf) Card.CP.OnClick(-1);
         SettingPanel.SaveSettings(Tree.Services);
