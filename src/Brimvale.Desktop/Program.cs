@@ -102,6 +102,7 @@ public static class Program
                 Input = new RaylibInputSource(window.Viewport, log),
                 Screen = new RaylibScreen(window),
                 Audio = raylibAudio ?? (IAudioDevice)new SilentAudioDevice(),
+                Clipboard = new RaylibClipboard(),
             };
             // A still table presents nothing; under software rendering a redraw costs a core.
             host = new GameHost(backend, new HostOptions { DataFolder = dataFolder, Seed = options.Seed, Log = log, Store = records.Store, RenderOnDemand = !options.Uncapped });

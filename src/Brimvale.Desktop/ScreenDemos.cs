@@ -19,7 +19,7 @@ public static class ScreenDemos
           "new-game-panel", "alert", "help", "rules", "rules-2", "privacy", "quit", "rate", "toast", "menu", "keys", "menu-keys",
           "statistics", "statistics-history", "statistics-reset", "top-scores", "win-top-score",
           "daily-calendar", "daily-trophies", "daily-game", "daily-new-game", DesktopServices.ConsentDemo, DesktopServices.EventsDemo }
-        .Concat(Enumerable.Range(0, 18).Select(i => "celebrate-" + i)).ToArray();
+        .Concat(Enumerable.Range(0, 18).Select(i => "celebrate-" + i)).Concat(CustomiseDemos.Names).ToArray();
 
     private sealed class Script : Component
     {
@@ -62,7 +62,8 @@ public static class ScreenDemos
                 [4] = "#8|Club 2|Club", [5] = "#10|Heart #3|Spade #6|Club 11|Club", [6] = "#2|Spade #9|Diamond 7|Heart",
             },
             "autocomplete" => new() { [7] = Run("Spade", 10), [8] = Run("Heart", 9), [9] = Run("Club", 13), [10] = Run("Diamond", 12), [0] = "13|Spade 12|Heart 11|Spade", [1] = "13|Heart 12|Spade 11|Heart 10|Heart", [2] = "13|Diamond" },
-            "win" or "win-top-score" => new() { [7] = Run("Spade", 13), [8] = Run("Heart", 13), [9] = Run("Club", 13), [10] = Run("Diamond", 12), [3] = "13|Diamond" },
+            "win" or "win-top-score" or "item-earned" => new() { [7] = Run("Spade", 13), [8] = Run("Heart", 13), [9] = Run("Club", 13), [10] = Run("Diamond", 12), [3] = "13|Diamond" },
+            _ when CustomiseDemos.Names.Contains(name) => null,
             _ => throw new ArgumentException(name),
         };
         if (!Names.Contains(name)) return false;
@@ -78,6 +79,7 @@ public static class ScreenDemos
         // Enough wins for a new best score to open its screen.
         if (name == "win-top-score") PlayerData.Instance.OneCardWonCounts = 6;
         if (DailyDemos.Names.Contains(name)) DailyDemos.Stage(host);
+        if (CustomiseDemos.Names.Contains(name)) CustomiseDemos.Stage(name);
         if (board != null)
         {
             PlayerData.Instance.NotFirstGame = true;
@@ -111,6 +113,7 @@ public static class ScreenDemos
                 DesktopServices.ConsentDemo => _ => { },
                 // The menu's Game Events once the first deal has sent its events.
                 DesktopServices.EventsDemo => t => UiManager.Instance?.OnEntry("Game Events"),
+                _ when CustomiseDemos.Names.Contains(name) => t => CustomiseDemos.Act(t, name),
                 _ => t => t.OnBgDoubleClick(),
             };
         };

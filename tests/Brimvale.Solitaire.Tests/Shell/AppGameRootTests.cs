@@ -166,8 +166,8 @@ public sealed class AppGameRootTests : IDisposable
         var halo = ui.MenuScreen.Find("KeyFocus")!;
         Assert.True(halo.ActiveSelf);
 
-        // Down to the last entry, Quit, and Enter opens the quit dialog.
-        for (int i = 0; i < UiManager.MenuEntries.Length; i++) host.TapKey(Key.Down);
+        // Down to the last entry, Quit (the share row lies below it), and Enter opens the quit dialog.
+        for (int i = 0; i < UiManager.MenuEntries.Length - 1; i++) host.TapKey(Key.Down);
         host.TapKey(Key.Enter);
         host.RunSeconds(0.3);
         Assert.False(ui.IsMenuOpen);

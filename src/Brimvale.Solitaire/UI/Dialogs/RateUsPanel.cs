@@ -123,14 +123,18 @@ public sealed class RateUsPanel : Singleton<RateUsPanel>
         }
     }
 
-    /// The player will rate: remembered in the settings, which are saved at once.
+    /// The player will rate: remembered under "rate_the_app" and in the settings (both saved at once), and the
+    /// game's page opens where the rating is given.
     public void OnRateRelease()
     {
         SoundPlayer.PlayOneShot(Tree.Services, SoundPlayer.SilentClick);
         CommonSetting.Instance.IsRated = true;
         Services.Review.Instance?.Rate();
         var store = Tree.Services.Store;
+        store.SetInt(PrefKeys.RateTheApp, 1);
         if (RecordStore.Current?.Store == store) Records.SaveAndFlushAfterSettingChange(store);
+        else store.Flush();
+        Tree.Services.Urls.Open(StoreLinks.Current.StorePage);
         Hide();
     }
 
