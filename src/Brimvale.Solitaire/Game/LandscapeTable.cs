@@ -25,8 +25,9 @@ public static class LandscapeTable
     public static readonly Vector2 HintTextPlace = new(CounterColumnX, -300);
     public static readonly Vector2 HintTextSize = new(CounterColumnWidth + 60, 40);
 
-    /// The bottom bar's node stays low on the canvas, so the auto-complete button still slides up from the bottom.
-    public const float BarY = -300;
+    /// The bottom bar's node sits below the canvas, so the auto-complete button, which slides up 300 units
+    /// from under it, comes to rest just above the bottom edge, as clear of the columns as it is upright.
+    public const float BarY = -450;
 
     /// A column at its longest: six face-down cards and a king-to-ace run on them.
     public static float LongestColumn(BoardGeometry g) =>

@@ -124,6 +124,25 @@ public sealed class OrientationTests
     }
 
     [Theory]
+    [InlineData(720, 1080)]
+    [InlineData(1920, 1080)]
+    public void TheAutoCompleteButtonHidesBelowTheCanvasAndShowsInsideItClearOfTheBars(int width, int height)
+    {
+        using var rig = Table(width, height);
+        var t = rig.Table;
+        var s = t.Scene;
+        var canvas = rig.Host.Services.Canvas.Size;
+        Assert.True(CanvasRect(s.btnAutoComplete).Max.Y < -canvas.Y / 2, "the hidden button shows");
+
+        t.AutoCompleteAction(true);
+        Settle(rig);
+        var (min, max) = CanvasRect(s.btnAutoComplete);
+        Assert.True(min.X >= -canvas.X / 2 && max.X <= canvas.X / 2 && min.Y >= -canvas.Y / 2 && max.Y <= canvas.Y / 2, $"shown at {min}..{max}");
+        foreach (var (name, rect) in Places(t).Where(p => !p.Name.StartsWith("column", StringComparison.Ordinal)))
+            Assert.False(min.X < rect.Max.X && rect.Min.X < max.X && min.Y < rect.Max.Y && rect.Min.Y < max.Y, $"the shown button overlaps {name}");
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void WideTheCardsAreLargerThanUprightAndTheLeftHandMirrorsStockButtonsAndCounters(bool leftHand)
