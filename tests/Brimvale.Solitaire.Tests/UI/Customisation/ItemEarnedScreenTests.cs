@@ -36,7 +36,9 @@ public sealed class ItemEarnedScreenTests
         // Stored before any screen shows: a quit now keeps them.
         Assert.Equal(1, store.GetInt(PrefKeys.BackgroundUnlocked(2)));
         Assert.Equal(1, store.GetInt(PrefKeys.CardFaceUnlocked(1)));
-        Assert.Equal(ServiceEvents.Pair("background_earned", "background_earned").Concat(ServiceEvents.Pair("card_face_earned", "card_face_earned")), events.All);
+        // The earned items' events come before the win's own.
+        Assert.Equal(ServiceEvents.Pair("background_earned", "background_earned").Concat(ServiceEvents.Pair("card_face_earned", "card_face_earned")), events.All.Take(4));
+        Assert.Equal("attribution:puzzles_Completed", events.All.ElementAtOrDefault(4));
 
         var first = ItemEarnedScreen.Current!;
         Assert.Equal((CustomCategory.Background, 2), (first.Category, first.Index));
@@ -58,7 +60,7 @@ public sealed class ItemEarnedScreenTests
         Assert.Equal(1, CommonSetting.Instance.CardFace);
         var res = rig.Host.Services.Resources;
         Assert.All(AllCards(rig.Table), c => Assert.Same(CardArt.LoadFace(res, 1, c.CardSuit, c.CardNumber), c.CardBgSprite.Sprite));
-        Assert.Equal(ServiceEvents.Pair("card_face_changed", "card_design_changed"), events.All.Skip(4));
+        Assert.Equal(ServiceEvents.Pair("card_face_changed", "card_design_changed"), events.All.TakeLast(2));
         rig.Host.RunSeconds(0.1 + WinPanel.PopupWait + 0.1);
         Assert.Null(ItemEarnedScreen.Current);
         Assert.True(panel.IsShown);
