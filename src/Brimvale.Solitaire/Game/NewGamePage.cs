@@ -68,6 +68,7 @@ public sealed class NewGamePage : Singleton<NewGamePage>, ICardTable
         Ending.Hand = Hand;
         Ending.Hints = Hints;
         Hints.Stock = Stock;
+        Hints.Magic = new MagicHint(Board, Progress, scene, Hints, this) { Dealer = Dealer, Ending = Ending };
         Starts = new GameStarts(Board, Progress, Clock, Dealer, Ending, Hints, scene, services);
     }
 
@@ -185,7 +186,7 @@ public sealed class NewGamePage : Singleton<NewGamePage>, ICardTable
         }
         if (game.state == GameState.Playing) Clock.Tick(dt);
         Ending.CollectionStep(dt);
-        if (Hints.showHint) Hints.PlaybackStep(dt);
+        if (Hints.showHint || Hints.showMagicHint) Hints.PlaybackStep(dt);
     }
 
     /// Puts the game on the table away into the game record (snapshot and undo history) and saves it.
