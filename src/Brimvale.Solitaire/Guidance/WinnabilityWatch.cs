@@ -76,12 +76,12 @@ public sealed class WinnabilityWatch : Component
     public void SetEnabled(bool on)
     {
         WinnabilitySetting.Set(Tree.Services.Store, on);
-        lastHash = 0;
         if (!on) Forget();
     }
 
     private void Forget()
     {
+        lastHash = 0;
         search.Cancel();
         requestPending = false;
         requested = null;

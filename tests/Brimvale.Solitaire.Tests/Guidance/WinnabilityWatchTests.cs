@@ -202,4 +202,23 @@ public sealed class WinnabilityWatchTests
         Assert.Equal("3|Heart 3|Diamond", Pile(t.OpenCardsList));
         Assert.Equal(Winnability.Winnable, Await(rig, watch));
     }
+
+    [Fact]
+    public void TheSettingsRowSaysTheSolverSeesHiddenCardsAndTurnsTheIndicatorOn()
+    {
+        var (rig, watch) = Table();
+        using var _ = rig;
+        rig.Host.RunSeconds(0.2);
+        Lay(rig, lostBoard);
+        var panel = UI.PanelDriver.OpenSettings(rig.Host, rig.Table);
+        var row = panel.View.BtnWinnability.Node;
+        Assert.Contains("sees every hidden card", row.Find("Explanation")!.GetComponent<Engine.Rendering.Text>()!.Content);
+        Assert.False(panel.View.Winnability.IsOn);
+        UI.PanelDriver.Click(rig.Host, row);
+        Assert.True(panel.View.Winnability.IsOn);
+        Assert.Equal(Winnability.Lost, Await(rig, watch));
+        UI.PanelDriver.Click(rig.Host, row);
+        rig.Host.Step();
+        Assert.Equal((Winnability.Off, ""), (watch.State, watch.LabelText));
+    }
 }
