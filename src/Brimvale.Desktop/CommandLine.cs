@@ -33,6 +33,9 @@ public sealed record DesktopOptions
     /// Turn the left-hand layout on, as the setting does (it is kept with the settings).
     public bool LeftHand { get; init; }
 
+    /// Turn the winnable indicator on, as its setting does (it is kept).
+    public bool WinnableIndicator { get; init; }
+
     /// The scene to open instead of the table (the engine showcase, for the backend's screen tests).
     public string? Scene { get; init; }
     public bool ShowHelp { get; init; }
@@ -59,6 +62,7 @@ public static class CommandLine
           --uncapped          no frame-rate cap, every frame drawn (for measuring)
           --autoplay          let the game play itself
           --left-hand         turn the left-hand layout on (kept like the setting)
+          --winnable          turn the winnable indicator on (kept like the setting)
           --demo NAME         stage a moment for a screenshot (the names are listed below)
           --scene NAME        open another scene than the table (Showcase: the engine's showcase)
           --version           print the game's version
@@ -92,6 +96,9 @@ public static class CommandLine
                     continue;
                 case "--left-hand":
                     o = o with { LeftHand = true };
+                    continue;
+                case "--winnable":
+                    o = o with { WinnableIndicator = true };
                     continue;
                 case "--headless":
                     o = o with { Headless = true };

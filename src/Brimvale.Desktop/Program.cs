@@ -146,6 +146,7 @@ public static class Program
         Solitaire.Data.RecordStore.Install(host.Services.Store, log);
         host.Tree.SceneRoot.AddChild("StoreNotices").AddComponent<Solitaire.UI.Dialogs.StoreNotices>();
         if (options.LeftHand) Solitaire.Data.CommonSetting.Instance.LeftHand = true;
+        if (options.WinnableIndicator) Solitaire.Guidance.WinnabilitySetting.Set(host.Services.Store, true);
         if (options.Demo != null) ScreenDemos.Install(host, options.Demo);
         if (options.AutoPlay)
             host.Services.Scenes.SceneLoaded += _ =>

@@ -28,6 +28,7 @@ public sealed class WinnabilityWatch : Component
     public const string ThinkingText = "The solver is still thinking…";
     public const string UndecidedText = "The solver could not decide this position.";
     public const float UndoInterval = Undo.CoolDown + 0.05f;
+    public const float LabelY = TableScene.BottomBarY + 112;
 
     private NewGamePage table = null!;
     private WinnabilitySearch search = null!;
@@ -55,7 +56,8 @@ public sealed class WinnabilityWatch : Component
         watch.table = table;
         watch.search = search ?? new WinnabilitySearch();
         var res = table.Tree.Services.Resources;
-        watch.label = table.Scene.TopUI.AddText("WinnabilityText", res, "", 22, new Vector2(360, 30), new Vector2(0, -34));
+        // Low on the table, over the hint's line, where no card lies in an ordinary game.
+        watch.label = table.Scene.UIParent.AddText("WinnabilityText", res, "", 22, new Vector2(360, 30), new Vector2(0, LabelY));
         return watch;
     }
 
@@ -63,7 +65,7 @@ public sealed class WinnabilityWatch : Component
     public static WinnabilityWatch? Of(NewGamePage table) => table.Node.GetComponent<WinnabilityWatch>();
 
     /// Swaps the search (tests bring their own budget or solver).
-    internal void UseSearch(WinnabilitySearch replacement)
+    public void UseSearch(WinnabilitySearch replacement)
     {
         search.Dispose();
         search = replacement;
