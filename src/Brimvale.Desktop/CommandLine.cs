@@ -36,6 +36,8 @@ public sealed record DesktopOptions
 
     /// Open in full screen, as F11 does.
     public bool Fullscreen { get; init; }
+    /// Turn the winnable indicator on, as its setting does (it is kept).
+    public bool WinnableIndicator { get; init; }
 
     /// The scene to open instead of the table (the engine showcase, for the backend's screen tests).
     public string? Scene { get; init; }
@@ -65,6 +67,7 @@ public static class CommandLine
           --autoplay          let the game play itself
           --left-hand         turn the left-hand layout on (kept like the setting)
           --fullscreen        open in full screen (F11 switches back)
+          --winnable          turn the winnable indicator on (kept like the setting)
           --demo NAME         stage a moment for a screenshot (the names are listed below)
           --scene NAME        open another scene than the table (Showcase: the engine's showcase)
           --version           print the game's version
@@ -104,6 +107,9 @@ public static class CommandLine
                     continue;
                 case "--fullscreen":
                     o = o with { Fullscreen = true };
+                    continue;
+                case "--winnable":
+                    o = o with { WinnableIndicator = true };
                     continue;
                 case "--headless":
                     o = o with { Headless = true };

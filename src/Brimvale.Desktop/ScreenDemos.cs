@@ -19,7 +19,7 @@ public static class ScreenDemos
           "new-game-panel", "alert", "help", "rules", "rules-2", "privacy", "quit", "rate", "toast", "menu", "keys", "menu-keys",
           "statistics", "statistics-history", "statistics-reset", "top-scores", "win-top-score",
           "daily-calendar", "daily-trophies", "daily-game", "daily-new-game", DesktopServices.ConsentDemo, DesktopServices.EventsDemo }
-        .Concat(Enumerable.Range(0, 18).Select(i => "celebrate-" + i)).Concat(CustomiseDemos.Names).ToArray();
+        .Concat(Enumerable.Range(0, 18).Select(i => "celebrate-" + i)).Concat(CustomiseDemos.Names).Concat(GuidanceDemos.Names).ToArray();
 
     private sealed class Script : Component
     {
@@ -54,16 +54,17 @@ public static class ScreenDemos
             "daily-calendar" or "daily-trophies" or "daily-game" or "daily-new-game" => null,
             // The consent form opens by itself at the first start (DesktopServices).
             DesktopServices.ConsentDemo or DesktopServices.EventsDemo => null,
-            // Every column top, the waste and a recycle are stuck: no move is left.
+            // Every column top, the waste and a recycle are stuck, and no hidden card fits anywhere: no move is left.
             "game-over" => new()
             {
                 [Piles.Waste] = "12|Diamond 9|Spade 5|Heart", [7] = "1|Spade", [8] = "1|Diamond",
-                [0] = "#3|Club 9|Club", [1] = "#5|Spade #8|Heart 4|Heart", [2] = "#7|Spade 6|Diamond", [3] = "#10|Club #13|Club 12|Spade",
-                [4] = "#8|Club 2|Club", [5] = "#10|Heart #3|Spade #6|Club 11|Club", [6] = "#2|Spade #9|Diamond 7|Heart",
+                [0] = "#3|Heart 9|Club", [1] = "#13|Spade #4|Spade 4|Heart", [2] = "#7|Spade 6|Diamond", [3] = "#10|Club #13|Club 12|Spade",
+                [4] = "#8|Club 2|Club", [5] = "#13|Heart #7|Diamond #12|Heart 11|Club", [6] = "#3|Diamond #9|Diamond 7|Heart",
             },
             "autocomplete" => new() { [7] = Run("Spade", 10), [8] = Run("Heart", 9), [9] = Run("Club", 13), [10] = Run("Diamond", 12), [0] = "13|Spade 12|Heart 11|Spade", [1] = "13|Heart 12|Spade 11|Heart 10|Heart", [2] = "13|Diamond" },
             "win" or "win-top-score" or "item-earned" => new() { [7] = Run("Spade", 13), [8] = Run("Heart", 13), [9] = Run("Club", 13), [10] = Run("Diamond", 12), [3] = "13|Diamond" },
             _ when CustomiseDemos.Names.Contains(name) => null,
+            _ when GuidanceDemos.Names.Contains(name) => GuidanceDemos.Board(name),
             _ => throw new ArgumentException(name),
         };
         if (!Names.Contains(name)) return false;
@@ -80,6 +81,7 @@ public static class ScreenDemos
         if (name == "win-top-score") PlayerData.Instance.OneCardWonCounts = 6;
         if (DailyDemos.Names.Contains(name)) DailyDemos.Stage(host);
         if (CustomiseDemos.Names.Contains(name)) CustomiseDemos.Stage(name);
+        if (GuidanceDemos.Names.Contains(name)) GuidanceDemos.Stage(host, name);
         if (board != null)
         {
             PlayerData.Instance.NotFirstGame = true;
@@ -88,7 +90,7 @@ public static class ScreenDemos
         host.Services.Scenes.SceneLoaded += _ =>
         {
             var script = host.Tree.SceneRoot.AddChild("Demo").AddComponent<Script>();
-            script.AtFrame = name == "hint" ? 70 : 20;
+            script.AtFrame = name == "hint" ? 70 : GuidanceDemos.ActFrame(name);
             script.Act = name switch
             {
                 "hint" or "game-over" => t => t.OnHintRelease(),
@@ -114,6 +116,7 @@ public static class ScreenDemos
                 // The menu's Game Events once the first deal has sent its events.
                 DesktopServices.EventsDemo => t => UiManager.Instance?.OnEntry("Game Events"),
                 _ when CustomiseDemos.Names.Contains(name) => t => CustomiseDemos.Act(t, name),
+                _ when GuidanceDemos.Names.Contains(name) => t => GuidanceDemos.Act(t, name),
                 _ => t => t.OnBgDoubleClick(),
             };
         };

@@ -52,7 +52,7 @@ public sealed class KeyboardPlay : Component
         if (input.WasKeyPressed(Key.N)) { NewGame(); return; }
         if (input.WasKeyPressed(Key.U) || (input.ControlDown && input.WasKeyPressed(Key.Z))) { table.OnPopStepRelease(); return; }
         if (input.WasKeyPressed(Key.Space) || input.WasKeyPressed(Key.D)) { DrawOrRecycle(); return; }
-        if (input.WasKeyPressed(Key.H)) { table.OnHintRelease(); return; }
+        if (input.WasKeyPressed(Key.H) && !input.ShiftDown) { table.OnHintRelease(); return; }
         if (input.WasKeyPressed(Key.A)) { table.OnBgDoubleClick(); return; }
 
         if (input.WasKeyPressed(Key.Left)) Step(-1, 0);

@@ -24,6 +24,7 @@ public sealed class NewGamePage : Singleton<NewGamePage>, ICardTable
     public StockAndWaste Stock { get; private set; } = null!;
     public Undo UndoSteps { get; private set; } = null!;
     public HintEngine Hints { get; private set; } = null!;
+    public HintPolicy HintRule { get; private set; } = null!;
     public TableEnding Ending { get; private set; } = null!;
     public GameStarts Starts { get; private set; } = null!;
 
@@ -68,6 +69,8 @@ public sealed class NewGamePage : Singleton<NewGamePage>, ICardTable
         Ending.Hand = Hand;
         Ending.Hints = Hints;
         Hints.Stock = Stock;
+        Hints.Magic = new MagicHint(Board, Progress, scene, Hints, this) { Dealer = Dealer, Ending = Ending };
+        HintRule = new HintPolicy(Hints, scene.btnHint, services.Resources);
         Starts = new GameStarts(Board, Progress, Clock, Dealer, Ending, Hints, scene, services);
     }
 
@@ -185,7 +188,7 @@ public sealed class NewGamePage : Singleton<NewGamePage>, ICardTable
         }
         if (game.state == GameState.Playing) Clock.Tick(dt);
         Ending.CollectionStep(dt);
-        if (Hints.showHint) Hints.PlaybackStep(dt);
+        if (Hints.showHint || Hints.showMagicHint) Hints.PlaybackStep(dt);
     }
 
     /// Puts the game on the table away into the game record (snapshot and undo history) and saves it.
@@ -198,7 +201,12 @@ public sealed class NewGamePage : Singleton<NewGamePage>, ICardTable
     // The entry points of play, under the names the rest of the game uses.
     public void OnPlayerSelected(PokerCard card) => Hand.OnPlayerSelected(card);
 
-    public void OnPlayerRelease(PokerCard card) => Hand.OnPlayerRelease(card);
+    public void OnPlayerRelease(PokerCard card)
+    {
+        int before = GameData.Instance.steps;
+        Hand.OnPlayerRelease(card);
+        if (GameData.Instance.steps > before) HintRule.OnSuccessfulMove(StepActions.LastOrDefault());
+    }
 
     public void ClickCardBackToOpen(PokerCard card) => Stock.ClickCardBackToOpen();
 
@@ -228,13 +236,8 @@ public sealed class NewGamePage : Singleton<NewGamePage>, ICardTable
         CheckIsWin();
     }
 
-    /// The hint button. Every press gives a hint on the desktop; the video rule comes with the ad placement.
-    public void OnHintRelease()
-    {
-        if (GameData.Instance.state != GameState.Playing) return;
-        GameData.Instance.StartCalcTime = true;
-        Hints.Hint();
-    }
+    /// The hint button: a free hint, or a rewarded video first, by the remote rule.
+    public void OnHintRelease() => HintRule.OnHintRelease();
 
     /// The new-game button: opens the new-game panel with its choices.
     public void OnStartGameRelease()

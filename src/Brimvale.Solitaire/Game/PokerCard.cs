@@ -164,6 +164,15 @@ public sealed class PokerCard : Component
         });
     }
 
+    /// The magic hint's flight: drawn above everything (under `front`) and untouchable on the way, then put
+    /// under its pile's holder when resetParent is set.
+    public void MoveToMagic(Node front, Vector2 targetPos, float time, float delay, bool resetParent, int index = -1)
+    {
+        Node.SetParent(front);
+        Node.SetAsLastSibling();
+        MoveTo(targetPos, 0, time, delay, resetParent, index);
+    }
+
     /// Puts the card under the holder of its pile; a tableau card may take a given place among its siblings.
     public void ReparentByColumn(int index = -1)
     {
@@ -284,6 +293,12 @@ public sealed class PokerCard : Component
     }
 
     public void OnCardClick() => OnCardReleaseAction?.Invoke(this);
+
+    /// The magic hint shows a hidden card at once, with no turn.
+    public void DirectMoveCardUsingMagicHintClick()
+    {
+        if (isBack) BackToOpen();
+    }
 
     /// A tap without a drag, as the hint plays it.
     public void DirectMoveCardUsingHintClick()

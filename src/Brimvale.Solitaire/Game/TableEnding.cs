@@ -334,6 +334,8 @@ public sealed class TableEnding
     public void Lose()
     {
         if (CheckIsWin()) return;
+        // A magic hint is still a way on: the game is over only when neither search finds anything.
+        if (!Hints.NoMoveAtAll()) return;
         PlayHistory.Instance.MarkStuck();
         feedback.CheckEffectSetFalse();
         panels.ShowGameOver();

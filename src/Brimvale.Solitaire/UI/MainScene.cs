@@ -59,6 +59,8 @@ public static class MainScene
         saver.Table = table;
         table.Autosave = saver;
         if (AppGameRoot.Instance is { } app) app.Table = table;
+        Guidance.WinnabilityWatch.AttachTo(table);
+        Ads.AdManager.Ensure(tree).ShowNotification = message => Dialogs.NotificationHandler.Of(tree).ShowNotification(message);
         return table;
     }
 }
