@@ -103,7 +103,8 @@ public static class Program
                 Audio = raylibAudio ?? (IAudioDevice)new SilentAudioDevice(),
             };
             // A still table presents nothing; under software rendering a redraw costs a core.
-            host = new GameHost(backend, new HostOptions { DataFolder = dataFolder, Seed = options.Seed, Log = log, Store = records.Store, RenderOnDemand = !options.Uncapped });
+            host = new GameHost(backend, new HostOptions { DataFolder = dataFolder, Seed = options.Seed, Log = log, Store = records.Store, RenderOnDemand = !options.Uncapped,
+                Clipboard = new RaylibClipboard() });
             return SetUpGame(host, options, log) ?? new DesktopLoop(host, window, renderer, steppedClock, log).Run(options, Console.Out);
         }
         catch (Exception e)

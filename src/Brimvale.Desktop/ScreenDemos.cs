@@ -19,6 +19,7 @@ public static class ScreenDemos
           "new-game-panel", "alert", "help", "rules", "rules-2", "privacy", "quit", "rate", "toast", "menu", "keys", "menu-keys",
           "statistics", "statistics-history", "statistics-reset", "top-scores", "win-top-score",
           "daily-calendar", "daily-trophies", "daily-game", "daily-new-game" }
+        .Concat(DealDemos.Names)
         .Concat(Enumerable.Range(0, 18).Select(i => "celebrate-" + i)).ToArray();
 
     private sealed class Script : Component
@@ -52,6 +53,7 @@ public static class ScreenDemos
             "new-game-panel" or "alert" or "help" or "rules" or "rules-2" or "privacy" or "quit" or "rate" or "toast" or "menu" or "keys" or "menu-keys" => null,
             "statistics" or "statistics-history" or "statistics-reset" or "top-scores" => null,
             "daily-calendar" or "daily-trophies" or "daily-game" or "daily-new-game" => null,
+            "deal-number" or "deal-by-number" => null,
             // Every column top, the waste and a recycle are stuck: no move is left.
             "game-over" => new()
             {
@@ -106,6 +108,7 @@ public static class ScreenDemos
                 "unlock" => t => CardBackPanel.ShowUnder(SettingPanel.ShowFor(t).Node.Parent!).Items[2].OnItemClick(),
                 "new-game-panel" or "alert" or "help" or "rules" or "rules-2" or "privacy" or "quit" or "rate" or "toast" => t => ShowDialog(t, name),
                 "daily-calendar" or "daily-trophies" or "daily-game" or "daily-new-game" => t => DailyDemos.Act(t, name),
+                "deal-number" or "deal-by-number" => t => DealDemos.Act(t, name),
                 _ => t => t.OnBgDoubleClick(),
             };
         };

@@ -51,6 +51,7 @@ public class GameHost : IApplication, IDisposable
             Scenes = new SceneManager(Tree),
             Haptics = options.Haptics ?? new NoHaptics(),
             Urls = options.Urls ?? new SystemUrlOpener(),
+            Clipboard = options.Clipboard ?? new MemoryClipboard(),
             Screen = backend.Screen,
             Application = this,
             DataFolder = dataFolder,

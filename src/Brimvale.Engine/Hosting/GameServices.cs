@@ -30,6 +30,7 @@ public sealed class GameServices
     public required SceneManager Scenes { get; init; }
     public required IHaptics Haptics { get; init; }
     public required IUrlOpener Urls { get; init; }
+    public IClipboard Clipboard { get; init; } = new MemoryClipboard();
     public required IScreen Screen { get; init; }
     public required IApplication Application { get; init; }
     public required string DataFolder { get; init; }

@@ -36,5 +36,6 @@ public sealed class HostOptions
     /// Makes the web client over the host's main-thread queue; by default the real HTTP client.
     public Func<MainThreadQueue, IWebClient>? Web { get; init; }
     public IUrlOpener? Urls { get; init; }
+    public IClipboard? Clipboard { get; init; }
     public IHaptics? Haptics { get; init; }
 }

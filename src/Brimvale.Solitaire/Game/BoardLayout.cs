@@ -65,6 +65,7 @@ public sealed class BoardLayout
         s.btnStartGame.LocalPosition = NewGameButton;
         s.btnHint.LocalPosition = HintButton;
         s.btnPopStep.Node.LocalPosition = UndoButton;
+        s.btnRedo.Node.LocalPosition = TableAddOns.RedoButton;
         s.TopUI.LocalPosition = new Vector2(0, TableScene.CanvasHalfHeight - TopBarDrop);
         s.ScoreDescTransform.LocalPosition = ScoreLabel;
         s.ClockDescTransform.LocalPosition = ClockLabel;

@@ -50,6 +50,8 @@ public sealed class KeyboardPlay : Component
         // A screen over the table (its back-key entry sits above the table's) takes the keys, not the table.
         if (BackKeyManager.Init is { } keys && keys.Stack.Count > 1) return;
         if (input.WasKeyPressed(Key.N)) { NewGame(); return; }
+        if (IsRedo(input)) { table.OnRedoRelease(); return; }
+        if (input.ControlDown && input.WasKeyPressed(Key.G)) { table.Panels.ShowDealByNumber(); return; }
         if (input.WasKeyPressed(Key.U) || (input.ControlDown && input.WasKeyPressed(Key.Z))) { table.OnPopStepRelease(); return; }
         if (input.WasKeyPressed(Key.Space) || input.WasKeyPressed(Key.D)) { DrawOrRecycle(); return; }
         if (input.WasKeyPressed(Key.H)) { table.OnHintRelease(); return; }
@@ -62,6 +64,10 @@ public sealed class KeyboardPlay : Component
         else if (input.WasKeyPressed(Key.Enter)) Enter();
         if (cursor.Visible) PlaceCursor();
     }
+
+    // Ctrl+Y, or Ctrl+Shift+Z (Ctrl+Z alone is undo).
+    private static bool IsRedo(RawInput input) =>
+        input.ControlDown && (input.WasKeyPressed(Key.Y) || (input.ShiftDown && input.WasKeyPressed(Key.Z)));
 
     // A fresh deal is replaced at once; a game with moves made asks through the new-game panel.
     private void NewGame()

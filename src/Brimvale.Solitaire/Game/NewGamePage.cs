@@ -23,6 +23,7 @@ public sealed class NewGamePage : Singleton<NewGamePage>, ICardTable
     public TableHand Hand { get; private set; } = null!;
     public StockAndWaste Stock { get; private set; } = null!;
     public Undo UndoSteps { get; private set; } = null!;
+    public Redo RedoSteps { get; private set; } = null!;
     public HintEngine Hints { get; private set; } = null!;
     public TableEnding Ending { get; private set; } = null!;
     public GameStarts Starts { get; private set; } = null!;
@@ -62,6 +63,7 @@ public sealed class NewGamePage : Singleton<NewGamePage>, ICardTable
         Hand = new TableHand(Board, Progress, feedback);
         Stock = new StockAndWaste(Board, Progress, feedback, scene, this);
         UndoSteps = new Undo(Board, Progress, feedback, scene);
+        RedoSteps = new Redo(Board, Progress, Hand, Stock, UndoSteps, scene);
         Hints = new HintEngine(Board, Progress, scene, this);
         Ending = new TableEnding(Board, Progress, feedback, scene, this, panels);
         Hand.Ending = Stock.Ending = UndoSteps.Ending = Hints.Ending = Ending;
@@ -101,7 +103,7 @@ public sealed class NewGamePage : Singleton<NewGamePage>, ICardTable
         s.maskForDealCard.SetActive(false);
         s.maskForCheck.SetActive(false);
         s.maskForWin.SetActive(false);
-        StepActions.Clear();
+        Progress.ClearHistory();
         Starts.SetNewGameEffect(true);
         Progress.SetUndoEnabled(false);
 
@@ -146,6 +148,8 @@ public sealed class NewGamePage : Singleton<NewGamePage>, ICardTable
     /// A new shuffled game in the modes of the settings, as the panel's new-game choice and the N key deal it.
     public void DealNewGame() => Starts.DealNewGame();
 
+    public void DealShuffleNumber(int number) => Starts.DealShuffleNumber(number);
+
     public void SetNewGameEffect(bool on) => Starts.SetNewGameEffect(on);
 
     /// Clears the table and its counters for a game that is loaded from elsewhere.
@@ -157,7 +161,7 @@ public sealed class NewGamePage : Singleton<NewGamePage>, ICardTable
         Progress.ShowScore(0);
         Clock.Set(0);
         Scene.btnAutoComplete.LocalPosition = TableScene.AutoCompleteHiddenPosition;
-        StepActions.Clear();
+        Progress.ClearHistory();
         Progress.SetUndoEnabled(false);
     }
 
@@ -167,6 +171,7 @@ public sealed class NewGamePage : Singleton<NewGamePage>, ICardTable
         float dt = Time.DeltaTime;
         var game = GameData.Instance;
         UndoSteps.Tick(dt);
+        Progress.RefreshRedoButton();
         if (washedCardsList.Count == 52)
         {
             Board.initialCardsList.Clear();
@@ -191,7 +196,7 @@ public sealed class NewGamePage : Singleton<NewGamePage>, ICardTable
     /// Puts the game on the table away into the game record (snapshot and undo history) and saves it.
     public void GameDataSave()
     {
-        SavedBoard.Take(Board, StepActions, GameData.Instance);
+        SavedBoard.Take(Board, StepActions, GameData.Instance, Progress.RedoSteps);
         GameData.Save();
     }
 
@@ -205,6 +210,17 @@ public sealed class NewGamePage : Singleton<NewGamePage>, ICardTable
     public void OnResetBackCardsRelease() => Stock.OnResetBackCardsRelease();
 
     public void OnPopStepRelease() => UndoSteps.OnPopStepRelease();
+
+    public void OnRedoRelease() => RedoSteps.OnRedoRelease();
+
+    /// A click on the deal number: the number goes to the clipboard, and a toast says so.
+    public void CopyDealNumber()
+    {
+        var number = DealNumber.Of(GameData.Instance);
+        if (number.Length == 0) return;
+        bool copied = Tree.Services.Clipboard.SetText(number);
+        Panels.ShowNotice(copied ? "Deal number " + number + " copied" : "The deal number could not be copied");
+    }
 
     public void OnCardAreaRelease(int toColumn) => Hand.OnCardAreaRelease(toColumn);
 

@@ -59,6 +59,8 @@ public sealed class TableScene
     public Node btnSetting = null!, btnDaily = null!, btnStartGame = null!, btnHint = null!;
     public UIButton btnPopStep = null!;
     public Text btnPopStepText = null!;
+    public UIButton btnRedo = null!;
+    public Text DealNumberText = null!;
     public ScaleEff btnNewGameEffect = null!;
     public Node btnAutoComplete = null!;
     public KeyboardPlay Keyboard = null!;
@@ -184,6 +186,8 @@ public sealed class TableScene
         s.btnHint = BarButton(bottom, res, "btnHint", "icon_hint", "Hint", BoardLayout.HintButton).Node;
         s.btnPopStep = BarButton(bottom, res, "btnPopStep", "icon_undo", "Undo", BoardLayout.UndoButton);
         s.btnPopStepText = s.btnPopStep.Node.Find("Label")!.GetComponent<Text>()!;
+        s.btnRedo = TableAddOns.BuildRedo(bottom, res);
+        s.DealNumberText = TableAddOns.BuildDealNumber(bottom, res);
         // Slides up from under the bottom bar when the game can finish by itself.
         s.btnAutoComplete = bottom.AddImage("btnAutoComplete", res, UiSprites.Button, new Vector2(220, 64), AutoCompleteHiddenPosition, Color.FromRgb(0xF2B134));
         s.btnAutoComplete.GetComponent<Image>()!.ImageType = ImageType.Sliced;
@@ -217,6 +221,7 @@ public sealed class TableScene
         yield return btnDaily;
         yield return btnHint;
         yield return btnPopStep.Node;
+        yield return btnRedo.Node;
     }
 
     private void WireButtons(NewGamePage table)
@@ -233,6 +238,8 @@ public sealed class TableScene
         }
         btnResetBackCards.OnClick += table.OnResetBackCardsRelease;
         btnPopStep.OnClick += table.OnPopStepRelease;
+        btnRedo.OnClick += table.OnRedoRelease;
+        DealNumberText.Node.GetComponent<UIButton>()!.OnClick += table.CopyDealNumber;
         bgDoubleClickButton.OnClick += () =>
             table.OnBgClick(CardArea.InverseTransformPoint(table.Tree.Services.Pointer.PointerPosition));
         btnStartGame.GetComponent<UIButton>()!.OnClick += table.OnStartGameRelease;

@@ -57,7 +57,10 @@ public sealed class Undo
                 scene.btnResetBackCards.Node.SetActive(true);
                 scene.unenableSpritebg.SetActive(false);
             }
+            int scoreAfterMove = progress.score;
             steps.RemoveAt(steps.Count - 1);
+            progress.RedoSteps.Add(new RedoEntry(step.Copy(), scoreAfterMove, steps.Count));
+            progress.RefreshRedoButton();
             PlayHistory.Instance.UndoUsed();
             progress.StepChange(1);
             feedback.Play("undo");
