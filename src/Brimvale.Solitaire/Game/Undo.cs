@@ -50,6 +50,7 @@ public sealed class Undo
         if (steps.Count > 0)
         {
             var step = steps[^1];
+            int scoreAfterMove = progress.score;
             UodoStep(step);
             if (step.IsResetWashedList && Game.scoreMode == ScoreMode.Vegas && Game.flipCardCount != -1)
             {
@@ -57,7 +58,6 @@ public sealed class Undo
                 scene.btnResetBackCards.Node.SetActive(true);
                 scene.unenableSpritebg.SetActive(false);
             }
-            int scoreAfterMove = progress.score;
             steps.RemoveAt(steps.Count - 1);
             progress.RedoSteps.Add(new RedoEntry(step.Copy(), scoreAfterMove, steps.Count));
             progress.RefreshRedoButton();
