@@ -7,6 +7,9 @@ public static class AnimationSpeed
 
     public static readonly string[] Names = { "Slow", "Normal", "Fast", "Instant" };
 
+    /// The factor of the player's choice.
+    public static float Current => Factor(PlayOptions.Instance.AnimationSpeed);
+
     /// What a flight's duration (and a delay before it) is multiplied by; an unknown stored value is normal.
     public static float Factor(int speed) => speed switch
     {

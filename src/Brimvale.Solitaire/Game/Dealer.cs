@@ -88,11 +88,11 @@ public sealed class Dealer
     }
 
     /// Deals the tableau from a full stock, row by row, the first card of each row face up; returns how long
-    /// the flights take (0 when the stock was not full).
+    /// the flights take at the player's speed (0 at instant), or -1 when the stock was not full.
     public float DealCards()
     {
         var stock = board.washedCardsList;
-        if (stock.Count != 52) return 0;
+        if (stock.Count != 52) return -1;
         float delay = 0;
         for (int i = 0; i < Piles.ColumnCount; i++)
         {
@@ -118,6 +118,12 @@ public sealed class Dealer
         GameData.Instance.IsRestart = false;
         board.RefreshWashedCardListCollider();
         return delay;
+    }
+
+    /// A click or a key while the deal runs: every card lands (and turns) at once.
+    public void FinishDeal()
+    {
+        foreach (var card in board.allCardsList) card.FinishMotion();
     }
 
     /// Lays every tableau column out again at once from its cards' faces.

@@ -180,7 +180,13 @@ public sealed class NewGamePage : Singleton<NewGamePage>, ICardTable
         if (game.state == GameState.Start)
         {
             float flights = Dealer.DealCards();
-            if (flights > 0) dealCardTime = flights;
+            if (flights >= 0) dealCardTime = flights;
+            else if (dealCardTime > 0 && DealSkip.Requested(Tree.Services.Input))
+            {
+                Dealer.FinishDeal();
+                // Play opens next frame, so the key that skipped is not also played on the table.
+                dealCardTime = float.Epsilon;
+            }
             if (dealCardTime > 0) dealCardTime -= dt;
             else
             {
