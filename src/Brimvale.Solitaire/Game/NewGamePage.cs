@@ -24,6 +24,7 @@ public sealed class NewGamePage : Singleton<NewGamePage>, ICardTable
     public StockAndWaste Stock { get; private set; } = null!;
     public Undo UndoSteps { get; private set; } = null!;
     public Redo RedoSteps { get; private set; } = null!;
+    public MovePlayer Moves { get; private set; } = null!;
     public HintEngine Hints { get; private set; } = null!;
     public TableEnding Ending { get; private set; } = null!;
     public GameStarts Starts { get; private set; } = null!;
@@ -63,7 +64,8 @@ public sealed class NewGamePage : Singleton<NewGamePage>, ICardTable
         Hand = new TableHand(Board, Progress, feedback);
         Stock = new StockAndWaste(Board, Progress, feedback, scene, this);
         UndoSteps = new Undo(Board, Progress, feedback, scene);
-        RedoSteps = new Redo(Board, Progress, Hand, Stock, UndoSteps, scene);
+        Moves = new MovePlayer(Board, Progress, Hand, Stock);
+        RedoSteps = new Redo(Board, Progress, Moves, UndoSteps, scene);
         Hints = new HintEngine(Board, Progress, scene, this);
         Ending = new TableEnding(Board, Progress, feedback, scene, this, panels);
         Hand.Ending = Stock.Ending = UndoSteps.Ending = Hints.Ending = Ending;

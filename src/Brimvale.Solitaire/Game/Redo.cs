@@ -9,17 +9,15 @@ public sealed class Redo
 {
     private readonly TableBoard board;
     private readonly TableProgress progress;
-    private readonly TableHand hand;
-    private readonly StockAndWaste stock;
+    private readonly MovePlayer moves;
     private readonly Undo undo;
     private readonly TableScene scene;
 
-    public Redo(TableBoard board, TableProgress progress, TableHand hand, StockAndWaste stock, Undo undo, TableScene scene)
+    public Redo(TableBoard board, TableProgress progress, MovePlayer moves, Undo undo, TableScene scene)
     {
         this.board = board;
         this.progress = progress;
-        this.hand = hand;
-        this.stock = stock;
+        this.moves = moves;
         this.undo = undo;
         this.scene = scene;
     }
@@ -38,40 +36,24 @@ public sealed class Redo
 
         var entry = progress.RedoSteps[^1];
         progress.RedoSteps.RemoveAt(progress.RedoSteps.Count - 1);
-        int before = progress.StepActions.Count;
+        bool played;
         progress.Replaying = true;
         try
         {
-            Replay(entry.Step);
+            played = Replay(entry.Step);
         }
         finally
         {
             progress.Replaying = false;
         }
         // A record the board no longer allows (it never should) leaves nothing to redo rather than a wrong one.
-        if (progress.StepActions.Count == before) progress.RedoSteps.Clear();
+        if (!played) progress.RedoSteps.Clear();
         else progress.ScoreChange(entry.ScoreAfter - progress.score);
         progress.RefreshRedoButton();
     }
 
-    private void Replay(StepAction step)
-    {
-        if (step.IsResetWashedList)
-        {
-            stock.OnResetBackCardsRelease();
-            return;
-        }
-        if (step.From == Piles.Stock)
-        {
-            stock.ClickCardBackToOpen();
-            return;
-        }
-        var pile = board.PileOf(step.From);
-        if (pile == null || step.CardCount < 1 || pile.Count < step.CardCount) return;
-        var first = pile[pile.Count - step.CardCount];
-        if (first.isBack) return;
-        first.OnSeclected();
-        hand.OnPlayerRelease(TableHand.FromDropPosition, step.To, false, false, true);
-        if (step.From == Piles.Waste) board.RefreshOpenListToResetSite();
-    }
+    private bool Replay(StepAction step) =>
+        step.IsResetWashedList ? moves.Recycle()
+        : step.From == Piles.Stock ? moves.Draw()
+        : moves.Move(step.From, step.To, step.CardCount);
 }
