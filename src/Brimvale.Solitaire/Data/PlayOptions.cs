@@ -16,6 +16,9 @@ public sealed class PlayOptions
 
     public bool ShowDealNumber;
     public int AnimationSpeed = Data.AnimationSpeed.Normal;
+
+    /// The grade of winnable deals asked for: easy, medium, hard, or "" for any.
+    public string WinnableGrade = "";
 }
 
 /// What the game on the table keeps beside its game record: its shuffle's deal number and the undone moves

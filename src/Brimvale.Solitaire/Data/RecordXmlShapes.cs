@@ -132,7 +132,8 @@ internal static class RecordXmlShapes
 
     public static readonly XmlShape<PlayOptions> PlayOptions = new XmlShape<PlayOptions>("PlayOptions", () => new PlayOptions())
         .Bool("ShowDealNumber", o => o.ShowDealNumber, (o, v) => o.ShowDealNumber = v)
-        .Int("AnimationSpeed", o => o.AnimationSpeed, (o, v) => o.AnimationSpeed = v);
+        .Int("AnimationSpeed", o => o.AnimationSpeed, (o, v) => o.AnimationSpeed = v)
+        .String("WinnableGrade", o => o.WinnableGrade, (o, v) => o.WinnableGrade = v ?? "");
 
     public static readonly XmlShape<GameExtras> GameExtras = new XmlShape<GameExtras>("GameExtras", () => new GameExtras())
         .Int("ShuffleNumber", o => o.ShuffleNumber, (o, v) => o.ShuffleNumber = v)

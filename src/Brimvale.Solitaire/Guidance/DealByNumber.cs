@@ -14,6 +14,7 @@ public static class DealByNumber
     {
         if (draw == DrawMode.One && name.ToString("D10", System.Globalization.CultureInfo.InvariantCulture) == Deck.FirstGameDealNumber)
             return Deck.FirstGameDealPath;
+        if (GradedDeals.PathOfName(draw, name) is { } graded) return graded;
         return name >= 1 && name <= ShippedDeals.CountFor(draw) ? ShippedDeals.PathOf(draw, (int)name - 1) : null;
     }
 
