@@ -28,6 +28,13 @@ public sealed record DesktopOptions
     /// Let the game play itself (random legal moves), for watching and for measuring the frame rate.
     public bool AutoPlay { get; init; }
 
+    /// With AutoPlay: play the solver's winning line of each deal instead (--autoplay solver), on a copy of the
+    /// records, so its wins never reach the player's statistics.
+    public bool AutoPlaySolver { get; init; }
+
+    /// The animation speed for this run (--speed slow|normal|fast|instant), not stored.
+    public int? Speed { get; init; }
+
     /// A staged moment of play for screenshots (see ScreenDemos).
     public string? Demo { get; init; }
 
@@ -64,7 +71,8 @@ public static class CommandLine
           --report-fps        print the mean frame rate and frame times (after the first 30 frames) at exit
           --uncapped          no frame-rate cap, every frame drawn (for measuring)
           --msaa              4x multisampling of the window (off: the pictures smooth their own edges)
-          --autoplay          let the game play itself
+          --autoplay [solver] let the game play itself (solver: the solver's winning line, on a copy of the records)
+          --speed NAME        slow, normal, fast or instant cards for this run (the setting is left as it is)
           --left-hand         turn the left-hand layout on (kept like the setting)
           --fullscreen        open in full screen (F11 switches back)
           --winnable          turn the winnable indicator on (kept like the setting)
@@ -101,6 +109,12 @@ public static class CommandLine
                     continue;
                 case "--autoplay":
                     o = o with { AutoPlay = true };
+                    // An optional way of playing: "random" (the default) or "solver".
+                    if (value is "solver" or "random")
+                    {
+                        o = o with { AutoPlaySolver = value == "solver" };
+                        i++;
+                    }
                     continue;
                 case "--left-hand":
                     o = o with { LeftHand = true };
@@ -116,7 +130,7 @@ public static class CommandLine
                     continue;
             }
 
-            if (flag is not ("--screenshot" or "--frames" or "--data-dir" or "--seed" or "--width" or "--height" or "--scene" or "--demo"))
+            if (flag is not ("--screenshot" or "--frames" or "--data-dir" or "--seed" or "--width" or "--height" or "--scene" or "--demo" or "--speed"))
                 return (null, $"Unknown option '{flag}'.");
             if (value == null || value.StartsWith("--", StringComparison.Ordinal))
                 return (null, $"Option {flag} needs a value.");
@@ -131,6 +145,11 @@ public static class CommandLine
                     break;
                 case "--scene": o = o with { Scene = value }; break;
                 case "--demo": o = o with { Demo = value }; break;
+                case "--speed":
+                    int speed = Array.FindIndex(Solitaire.Data.AnimationSpeed.Names, n => n.Equals(value, StringComparison.OrdinalIgnoreCase));
+                    if (speed < 0) return (null, $"--speed needs slow, normal, fast or instant, not '{value}'.");
+                    o = o with { Speed = speed };
+                    break;
                 case "--frames":
                     if (!TryInt(value, 1, out var frames)) return (null, $"--frames needs a whole number of at least 1, not '{value}'.");
                     o = o with { Frames = frames };

@@ -4,7 +4,8 @@ using Brimvale.Engine.Storage;
 namespace Brimvale.Desktop;
 
 /// The store a run plays on, and the data folder's lock for as long as the run lasts:
-///   a demo or another scene than the table: a copy of the records in memory, the folder untouched;
+///   a demo, another scene than the table or the solver's autoplay: a copy of the records in memory, the folder
+///   untouched;
 ///   the first copy of the game on the folder: the store file, written (the lock is this run's);
 ///   a second copy while the first runs: the store file read as it is and never written;
 ///   a folder that cannot be written: the store file without the lock, whose saves fail and say so.
@@ -24,7 +25,7 @@ public sealed class DesktopStore : IDisposable
     public static DesktopStore Open(DesktopOptions options, string dataFolder, ILog log, TextWriter? flushReport)
     {
         string file = DataFolder.StorePath(dataFolder);
-        if (options.Demo != null || options.Scene != null) return new(MemoryPreferenceStore.CopyOf(file, log), null);
+        if (options.Demo != null || options.Scene != null || options.AutoPlaySolver) return new(MemoryPreferenceStore.CopyOf(file, log), null);
 
         var folderLock = DataFolderLock.TryAcquire(dataFolder, out bool inUse, out var problem);
         if (inUse)

@@ -159,10 +159,17 @@ public static class Program
         host.Tree.SceneRoot.AddChild("StoreNotices").AddComponent<Solitaire.UI.Dialogs.StoreNotices>();
         if (options.LeftHand) Solitaire.Data.CommonSetting.Instance.LeftHand = true;
         if (options.WinnableIndicator) Solitaire.Guidance.WinnabilitySetting.Set(host.Services.Store, true);
+        if (options.Speed is int speed) Solitaire.Data.PlayOptions.Instance.AnimationSpeed = speed;
         if (options.Demo != null) ScreenDemos.Install(host, options.Demo);
         if (options.AutoPlay)
             host.Services.Scenes.SceneLoaded += _ =>
             {
+                if (options.AutoPlaySolver)
+                {
+                    var solver = host.Tree.SceneRoot.AddChild("SolverPlayer").AddComponent<SolverPlayer>();
+                    solver.NextGameAfterWin = options.ScreenshotPath == null;
+                    return;
+                }
                 var player = host.Tree.SceneRoot.AddChild("AutoPlayer").AddComponent<AutoPlayer>();
                 // Headless nobody watches: a player's pace, so that every move is saved as it would be in play.
                 if (options.Headless) player.Pace = AutoPlayer.SavingPace;

@@ -19,6 +19,7 @@ public static class ScreenDemos
           "new-game-panel", "alert", "help", "rules", "rules-2", "privacy", "quit", "rate", "toast", "menu", "keys", "menu-keys",
           "statistics", "statistics-history", "statistics-reset", "top-scores", "win-top-score",
           "daily-calendar", "daily-trophies", "daily-game", "daily-new-game", DesktopServices.ConsentDemo, DesktopServices.EventsDemo }
+        .Concat(DealDemos.Names)
         .Concat(Enumerable.Range(0, 18).Select(i => "celebrate-" + i)).Concat(CustomiseDemos.Names).Concat(GuidanceDemos.Names).ToArray();
 
     private sealed class Script : Component
@@ -52,6 +53,7 @@ public static class ScreenDemos
             "new-game-panel" or "alert" or "help" or "rules" or "rules-2" or "privacy" or "quit" or "rate" or "toast" or "menu" or "keys" or "menu-keys" => null,
             "statistics" or "statistics-history" or "statistics-reset" or "top-scores" => null,
             "daily-calendar" or "daily-trophies" or "daily-game" or "daily-new-game" => null,
+            "deal-number" or "deal-by-number" => null,
             // The consent form opens by itself at the first start (DesktopServices).
             DesktopServices.ConsentDemo or DesktopServices.EventsDemo => null,
             // Every column top, the waste and a recycle are stuck, and no hidden card fits anywhere: no move is left.
@@ -117,6 +119,7 @@ public static class ScreenDemos
                 DesktopServices.EventsDemo => t => UiManager.Instance?.OnEntry("Game Events"),
                 _ when CustomiseDemos.Names.Contains(name) => t => CustomiseDemos.Act(t, name),
                 _ when GuidanceDemos.Names.Contains(name) => t => GuidanceDemos.Act(t, name),
+                "deal-number" or "deal-by-number" => t => DealDemos.Act(t, name),
                 _ => t => t.OnBgDoubleClick(),
             };
         };

@@ -1,9 +1,14 @@
 using Brimvale.Engine.Platform;
+using RL = Raylib_cs.Raylib;
 
 namespace Brimvale.Engine.Raylib;
 
 /// The window's clipboard.
 public sealed class RaylibClipboard : IClipboard
 {
-    public void SetText(string text) => Raylib_cs.Raylib.SetClipboardText(text);
+    public bool SetText(string text)
+    {
+        RL.SetClipboardText(text);
+        return true;
+    }
 }

@@ -1,15 +1,20 @@
 namespace Brimvale.Engine.Platform;
 
-/// The system clipboard: text the player can paste elsewhere.
+/// The system clipboard, for text the player copies out of the game.
 public interface IClipboard
 {
-    void SetText(string text);
+    /// False when the text could not be put there.
+    bool SetText(string text);
 }
 
-/// Keeps the text in memory: the clipboard of a host without a window (and what tests read back).
+/// Keeps the last text: the clipboard of hosts without a window, and of tests.
 public sealed class MemoryClipboard : IClipboard
 {
     public string? Text { get; private set; }
 
-    public void SetText(string text) => Text = text;
+    public bool SetText(string text)
+    {
+        Text = text;
+        return true;
+    }
 }

@@ -23,6 +23,8 @@ public sealed class NewGamePage : Singleton<NewGamePage>, ICardTable
     public TableHand Hand { get; private set; } = null!;
     public StockAndWaste Stock { get; private set; } = null!;
     public Undo UndoSteps { get; private set; } = null!;
+    public Redo RedoSteps { get; private set; } = null!;
+    public MovePlayer Moves { get; private set; } = null!;
     public HintEngine Hints { get; private set; } = null!;
     public HintPolicy HintRule { get; private set; } = null!;
     public TableEnding Ending { get; private set; } = null!;
@@ -63,6 +65,8 @@ public sealed class NewGamePage : Singleton<NewGamePage>, ICardTable
         Hand = new TableHand(Board, Progress, feedback);
         Stock = new StockAndWaste(Board, Progress, feedback, scene, this);
         UndoSteps = new Undo(Board, Progress, feedback, scene);
+        Moves = new MovePlayer(Board, Progress, Hand, Stock);
+        RedoSteps = new Redo(Board, Progress, Moves, UndoSteps, scene);
         Hints = new HintEngine(Board, Progress, scene, this);
         Ending = new TableEnding(Board, Progress, feedback, scene, this, panels);
         Hand.Ending = Stock.Ending = UndoSteps.Ending = Hints.Ending = Ending;
@@ -104,7 +108,7 @@ public sealed class NewGamePage : Singleton<NewGamePage>, ICardTable
         s.maskForDealCard.SetActive(false);
         s.maskForCheck.SetActive(false);
         s.maskForWin.SetActive(false);
-        StepActions.Clear();
+        Progress.ClearHistory();
         Starts.SetNewGameEffect(true);
         Progress.SetUndoEnabled(false);
 
@@ -149,6 +153,8 @@ public sealed class NewGamePage : Singleton<NewGamePage>, ICardTable
     /// A new shuffled game in the modes of the settings, as the panel's new-game choice and the N key deal it.
     public void DealNewGame() => Starts.DealNewGame();
 
+    public void DealShuffleNumber(int number) => Starts.DealShuffleNumber(number);
+
     public void SetNewGameEffect(bool on) => Starts.SetNewGameEffect(on);
 
     /// Clears the table and its counters for a game that is loaded from elsewhere.
@@ -160,7 +166,7 @@ public sealed class NewGamePage : Singleton<NewGamePage>, ICardTable
         Progress.ShowScore(0);
         Clock.Set(0);
         Scene.btnAutoComplete.LocalPosition = TableScene.AutoCompleteHiddenPosition;
-        StepActions.Clear();
+        Progress.ClearHistory();
         Progress.SetUndoEnabled(false);
     }
 
@@ -170,6 +176,7 @@ public sealed class NewGamePage : Singleton<NewGamePage>, ICardTable
         float dt = Time.DeltaTime;
         var game = GameData.Instance;
         UndoSteps.Tick(dt);
+        Progress.RefreshRedoButton();
         if (washedCardsList.Count == 52)
         {
             Board.initialCardsList.Clear();
@@ -178,7 +185,13 @@ public sealed class NewGamePage : Singleton<NewGamePage>, ICardTable
         if (game.state == GameState.Start)
         {
             float flights = Dealer.DealCards();
-            if (flights > 0) dealCardTime = flights;
+            if (flights >= 0) dealCardTime = flights;
+            else if (dealCardTime > 0 && DealSkip.Requested(Tree.Services.Input))
+            {
+                Dealer.FinishDeal();
+                // Play opens next frame, so the key that skipped is not also played on the table.
+                dealCardTime = float.Epsilon;
+            }
             if (dealCardTime > 0) dealCardTime -= dt;
             else
             {
@@ -194,7 +207,7 @@ public sealed class NewGamePage : Singleton<NewGamePage>, ICardTable
     /// Puts the game on the table away into the game record (snapshot and undo history) and saves it.
     public void GameDataSave()
     {
-        SavedBoard.Take(Board, StepActions, GameData.Instance);
+        SavedBoard.Take(Board, StepActions, GameData.Instance, Progress.RedoSteps);
         GameData.Save();
     }
 
@@ -213,6 +226,17 @@ public sealed class NewGamePage : Singleton<NewGamePage>, ICardTable
     public void OnResetBackCardsRelease() => Stock.OnResetBackCardsRelease();
 
     public void OnPopStepRelease() => UndoSteps.OnPopStepRelease();
+
+    public void OnRedoRelease() => RedoSteps.OnRedoRelease();
+
+    /// A click on the deal number: the number goes to the clipboard, and a toast says so.
+    public void CopyDealNumber()
+    {
+        var number = DealNumber.Of(GameData.Instance);
+        if (number.Length == 0) return;
+        bool copied = Tree.Services.Clipboard.SetText(number);
+        Panels.ShowNotice(copied ? "Deal number " + number + " copied" : "The deal number could not be copied");
+    }
 
     public void OnCardAreaRelease(int toColumn) => Hand.OnCardAreaRelease(toColumn);
 

@@ -57,6 +57,8 @@ public sealed class TableBarsLayout
         float spacing = MathF.Min(BoardLayout.ButtonSpacing, AppConfig.PortraitScreen.X / Math.Max(1, buttons.Count));
         for (int i = 0; i < buttons.Count; i++)
             buttons[i].LocalPosition = new Vector2((i - (buttons.Count - 1) / 2f) * spacing, BoardLayout.ButtonRowY);
+        s.btnRedo.Node.LocalPosition = s.btnPopStep.Node.LocalPosition + TableAddOns.RedoOverUndo;
+        s.DealNumberText.Node.LocalPosition = TableAddOns.DealNumberPlace;
         s.TopUI.LocalPosition = new Vector2(0, TableScene.CanvasHalfHeight - BoardLayout.TopBarDrop);
         foreach (var (entry, place) in uprightCounterPlaces) entry.LocalPosition = place;
         s.HintDescText.Node.LocalPosition = TableScene.HintTextPlace;
@@ -75,6 +77,8 @@ public sealed class TableBarsLayout
         s.BottomBarImage.Size = new Vector2(LandscapeTable.ButtonColumnWidth, LandscapeTable.Canvas.Y);
         var buttons = s.BarButtons().ToList();
         for (int i = 0; i < buttons.Count; i++) buttons[i].LocalPosition = LandscapeTable.ButtonPlace(i, buttons.Count) - bar;
+        s.btnRedo.Node.LocalPosition = s.btnPopStep.Node.LocalPosition + TableAddOns.RedoBesideUndoWide;
+        s.DealNumberText.Node.LocalPosition = TableAddOns.DealNumberPlaceWide - bar;
 
         // The counters stand in a column, in the order they had from left to right, each starting at its left.
         s.TopUI.LocalPosition = new Vector2(LandscapeTable.CounterColumnX, 0);

@@ -209,9 +209,11 @@ public sealed class TableEnding
     public void CollectionStep(float dt)
     {
         if (!tagForCheckCollection) return;
-        if (checkCollectionDelay > 0)
+        // The waits count in the game's own seconds: at the player's speed they pass faster or slower.
+        float speed = AnimationSpeed.Current;
+        if (checkCollectionDelay > 0 && speed > 0)
         {
-            checkCollectionDelay -= dt;
+            checkCollectionDelay -= dt / speed;
             return;
         }
         tagForCheckCollection = false;

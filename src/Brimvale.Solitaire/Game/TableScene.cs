@@ -65,6 +65,8 @@ public sealed class TableScene
     public Node btnSetting = null!, btnDaily = null!, btnStartGame = null!, btnHint = null!;
     public UIButton btnPopStep = null!;
     public Text btnPopStepText = null!;
+    public UIButton btnRedo = null!;
+    public Text DealNumberText = null!;
     public ScaleEff btnNewGameEffect = null!;
     public Node btnAutoComplete = null!;
     public KeyboardPlay Keyboard = null!;
@@ -193,6 +195,8 @@ public sealed class TableScene
         s.btnHint = BarButton(bottom, res, "btnHint", "icon_hint", "Hint", BoardLayout.HintButton).Node;
         s.btnPopStep = BarButton(bottom, res, "btnPopStep", "icon_undo", "Undo", BoardLayout.UndoButton);
         s.btnPopStepText = s.btnPopStep.Node.Find("Label")!.GetComponent<Text>()!;
+        s.btnRedo = TableAddOns.BuildRedo(bottom, res);
+        s.DealNumberText = TableAddOns.BuildDealNumber(bottom, res);
         // Slides up from under the bottom bar when the game can finish by itself.
         s.btnAutoComplete = bottom.AddImage("btnAutoComplete", res, UiSprites.Button, new Vector2(220, 64), AutoCompleteHiddenPosition, Color.FromRgb(0xF2B134));
         s.btnAutoComplete.GetComponent<Image>()!.ImageType = ImageType.Sliced;
@@ -231,14 +235,17 @@ public sealed class TableScene
     public IEnumerable<Node> BarControls()
     {
         foreach (var button in BarButtons()) yield return button;
+        yield return btnRedo.Node;
+        yield return DealNumberText.Node;
         yield return BottomBarImage;
         yield return TopUI;
         yield return HintDescText.Node;
     }
 
     /// The bottom bar's buttons in their order; a button added to the bar takes its place in both layouts.
+    /// Redo rides on undo and the deal number on the bar's edge, so neither takes a place of its own.
     public IEnumerable<Node> BarButtons() =>
-        BottomBar.Children.Where(n => n != btnAutoComplete && n.GetComponent<UIButton>() != null);
+        BottomBar.Children.Where(n => n != btnAutoComplete && n != btnRedo.Node && n != DealNumberText.Node && n.GetComponent<UIButton>() != null);
 
     /// The nodes that cover the whole canvas: the background's double-tap and the three input masks.
     public IEnumerable<Node> CanvasBlockers()
@@ -263,6 +270,8 @@ public sealed class TableScene
         }
         btnResetBackCards.OnClick += table.OnResetBackCardsRelease;
         btnPopStep.OnClick += table.OnPopStepRelease;
+        btnRedo.OnClick += table.OnRedoRelease;
+        DealNumberText.Node.GetComponent<UIButton>()!.OnClick += table.CopyDealNumber;
         bgDoubleClickButton.OnClick += () =>
             table.OnBgClick(CardArea.InverseTransformPoint(table.Tree.Services.Pointer.PointerPosition));
         btnStartGame.GetComponent<UIButton>()!.OnClick += table.OnStartGameRelease;

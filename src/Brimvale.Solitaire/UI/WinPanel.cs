@@ -132,6 +132,7 @@ public sealed class WinPanel : Singleton<WinPanel>
         YourTimeText.Content = TimeText(game.playTotalTime);
         YourTimeText.Color = BestTimeText.Color;
         YourMoveText.Content = Number(game.steps);
+        view.DealText.Content = PlayOptions.Instance.ShowDealNumber ? Game.DealNumber.Caption(game) : "";
         YourMoveText.Color = BestMoveText.Color;
     }
 

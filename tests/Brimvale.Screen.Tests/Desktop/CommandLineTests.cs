@@ -65,6 +65,21 @@ public sealed class CommandLineTests
     }
 
     [Theory]
+    [InlineData("--autoplay", false, null)]
+    [InlineData("--autoplay random --frames 9", false, null)]
+    [InlineData("--autoplay solver --speed instant", true, 3)]
+    [InlineData("--speed Slow --autoplay solver", true, 0)]
+    [InlineData("--autoplay --speed fast", false, 2)]
+    public void AutoplayTakesAnOptionalWayOfPlayingAndSpeedAName(string args, bool solver, int? speed)
+    {
+        var o = Parsed(args);
+
+        Assert.True(o.AutoPlay);
+        Assert.Equal(solver, o.AutoPlaySolver);
+        Assert.Equal(speed, o.Speed);
+    }
+
+    [Theory]
     [InlineData("--help")]
     [InlineData("-h")]
     [InlineData("--seed 3 --help")]
@@ -87,6 +102,8 @@ public sealed class CommandLineTests
     [InlineData("--width 20000 --height 540", "--width needs a whole number from 360 to 16384")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs a window; it cannot go with --headless")]
     [InlineData("--width 360 --height 540 --headless", "they cannot go with --headless")]
+    [InlineData("--speed", "--speed needs a value")]
+    [InlineData("--speed warp", "--speed needs slow, normal, fast or instant, not 'warp'")]
     public void AMistakeIsRefusedWithAMessageThatNamesIt(string args, string message) => AssertRefused(Split(args), message);
 
     [Theory]
