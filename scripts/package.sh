@@ -41,7 +41,7 @@ for rid in "${rids[@]}"; do
   publish src/Brimvale.Desktop "$rid" "$dir"
   # Beside the program is where the asset locator looks first; the deal proofs are for the tools only.
   mkdir -p "$dir/assets"
-  for part in Data Fonts Sounds texturesnew README.md; do cp -r "assets/$part" "$dir/assets/"; done
+  for part in Data Graded Fonts Sounds texturesnew README.md; do cp -r "assets/$part" "$dir/assets/"; done
   if [[ $rid == linux-* ]]; then bash scripts/packaging/linux-extras.sh "$dir" "$version"; fi
   archive "$rid" "$name"
 
@@ -50,7 +50,7 @@ for rid in "${rids[@]}"; do
   echo "Packaging the deal server for $rid" >&2
   publish src/Brimvale.DealServer "$rid" "$sdir"
   mkdir -p "$sdir/assets"
-  cp -r assets/Data "$sdir/assets/"
+  cp -r assets/Data assets/Graded "$sdir/assets/"
   archive "$rid" "$server"
 done
 

@@ -7,9 +7,10 @@ namespace Brimvale.Bench;
 /// A headless host with the records installed and a dealt table, as every table benchmark starts.
 public static class BenchTable
 {
-    public static (HeadlessHost Host, NewGamePage Table) Deal(int seed = 1, string? dataFolder = null, bool drawThree = false)
+    public static (HeadlessHost Host, NewGamePage Table) Deal(
+        int seed = 1, string? dataFolder = null, bool drawThree = false, Brimvale.Engine.Storage.IPreferenceStore? store = null)
     {
-        var host = HeadlessHost.Create(dataFolder: dataFolder, seed: seed);
+        var host = HeadlessHost.Create(dataFolder: dataFolder, seed: seed, store: store);
         RecordStore.Install(host.Services.Store, host.Services.Log);
         PlayerData.Instance.NotFirstGame = true;
         CommonSetting.Instance.Draw3 = drawThree;

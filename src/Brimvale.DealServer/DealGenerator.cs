@@ -1,3 +1,5 @@
+using Brimvale.Solver.Cards;
+
 namespace Brimvale.DealServer;
 
 /// Solves random deals in the background and adds the ones proven won to the pool.
@@ -25,7 +27,9 @@ public sealed class DealGenerator : BackgroundService
             for (int made = 0; made < perMode && !stop.IsCancellationRequested;)
             {
                 if (proven.TryOne(mode, (ulong)Random.Shared.NextInt64()) is not { } text) continue;
-                pool.Add(mode, new ServedDeal(ProvenDeals.Name(++number), text));
+                var deal = new ServedDeal(ProvenDeals.Name(++number), text, Grading.DealGrade.Of(DealText.Parse(text), mode));
+                pool.Add(mode, deal);
+                pool.AddGraded(mode, deal);
                 made++;
             }
         }

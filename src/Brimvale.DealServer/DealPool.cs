@@ -1,13 +1,16 @@
+using Brimvale.DealServer.Grading;
 using Brimvale.Solver.Cards;
 
 namespace Brimvale.DealServer;
 
-public sealed record ServedDeal(string Name, string Content);
+/// A deal as served; Grade (easy, medium, hard) when it is known.
+public sealed record ServedDeal(string Name, string Content, string? Grade = null);
 
 /// The deals the server hands out, per draw mode; safe to read while the generator adds.
 public sealed class DealPool
 {
     private readonly Dictionary<int, List<ServedDeal>> byMode = new() { [1] = new(), [3] = new() };
+    private readonly Dictionary<(int, string), List<ServedDeal>> byGrade = new();
     private readonly object gate = new();
 
     /// Loads Data/{1,3}/{n}: deal n is named n + 1 in ten digits, as the game names its local
@@ -31,6 +34,32 @@ public sealed class DealPool
                 Add(mode, new ServedDeal((n + 1).ToString("D10") + ".json", text));
                 loaded++;
             }
+            loaded += LoadGraded(assets, mode, log);
+        }
+        return loaded;
+    }
+
+    // Graded/{mode}/{grade}/{n}, under their graded names; they are served for their grade only, so a request
+    // without a grade gets exactly what it got before.
+    private int LoadGraded(string assets, int mode, ILogger log)
+    {
+        int loaded = 0;
+        foreach (var grade in DealGrade.Names)
+        {
+            var dir = Path.Combine(assets, "Graded", mode.ToString(), grade);
+            if (!Directory.Exists(dir)) continue;
+            foreach (var file in Directory.GetFiles(dir))
+            {
+                if (!int.TryParse(Path.GetFileName(file), out int n) || n < 0 || n >= GradedFiles.PerGrade) continue;
+                var text = File.ReadAllText(file).Trim();
+                if (!DealText.TryParse(text, out _, out var error))
+                {
+                    log.LogWarning("skipping {File}: {Error}", file, error);
+                    continue;
+                }
+                AddGraded(mode, new ServedDeal(GradedFiles.NameOf(grade, n).ToString("D10") + ".json", text, grade));
+                loaded++;
+            }
         }
         return loaded;
     }
@@ -48,9 +77,40 @@ public sealed class DealPool
         lock (gate) byMode[mode].Add(deal);
     }
 
+    /// The deals of a mode served without a grade that have none yet (to be graded in the background).
+    public List<ServedDeal> Ungraded(int mode)
+    {
+        lock (gate) return byMode[mode].Where(d => d.Grade == null).ToList();
+    }
+
+    /// A deal served only to requests for its grade.
+    public void AddGraded(int mode, ServedDeal deal)
+    {
+        if (deal.Grade == null) throw new ArgumentException("a graded deal needs its grade", nameof(deal));
+        lock (gate)
+        {
+            if (!byGrade.TryGetValue((mode, deal.Grade), out var list)) byGrade[(mode, deal.Grade)] = list = new();
+            list.Add(deal);
+        }
+    }
+
     public int Count(int mode)
     {
         lock (gate) return byMode[mode].Count;
+    }
+
+    public int Count(int mode, string grade)
+    {
+        lock (gate) return byGrade.TryGetValue((mode, grade), out var list) ? list.Count : 0;
+    }
+
+    /// A uniformly random deal of the mode and grade, or null when there is none.
+    public ServedDeal? Pick(int mode, string grade)
+    {
+        lock (gate)
+        {
+            return byGrade.TryGetValue((mode, grade), out var list) && list.Count > 0 ? list[Random.Shared.Next(list.Count)] : null;
+        }
     }
 
     /// A uniformly random deal of the mode, or null when there is none.

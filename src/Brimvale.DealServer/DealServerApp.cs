@@ -6,7 +6,8 @@ using Microsoft.Extensions.Diagnostics.HealthChecks;
 namespace Brimvale.DealServer;
 
 /// The deal and time server: GET /get-with-type?type=1|3 answers {"name": "<ten digits>.json",
-/// "content": "<deal text>"} with a random proven-winnable deal of that draw mode; GET /time answers
+/// "content": "<deal text>"} with a random proven-winnable deal of that draw mode (&grade=easy|medium|hard
+/// for one of that grade, from the graded files and the deals generated since start); GET /time answers
 /// the Unix seconds as plain decimal text. For operators: /healthz, /readyz and /metrics, a log line
 /// per request, limits per client. Settings: see ServerSettings.
 public static class DealServerApp
@@ -47,12 +48,16 @@ public static class DealServerApp
         app.MapHealthChecks("/healthz", new HealthCheckOptions { Predicate = _ => false }).DisableRateLimiting();
         app.MapHealthChecks("/readyz", new HealthCheckOptions { Predicate = check => check.Tags.Contains("ready") }).DisableRateLimiting();
 
-        app.MapGet("/get-with-type", (string? type, DealPool deals) =>
+        app.MapGet("/get-with-type", (string? type, string? grade, DealPool deals) =>
         {
             if (type != "1" && type != "3") return Results.Text("type must be 1 or 3", "text/plain", statusCode: StatusCodes.Status400BadRequest);
-            var deal = deals.Pick(type == "1" ? 1 : 3);
+            if (grade != null && !Grading.DealGrade.IsGrade(grade))
+                return Results.Text("grade must be easy, medium or hard", "text/plain", statusCode: StatusCodes.Status400BadRequest);
+            int mode = type == "1" ? 1 : 3;
+            var deal = grade == null ? deals.Pick(mode) : deals.Pick(mode, grade);
             return deal == null
-                ? Results.Problem("no deals for this draw mode", statusCode: StatusCodes.Status503ServiceUnavailable)
+                ? Results.Problem(grade == null ? "no deals for this draw mode" : "no deals of this grade for this draw mode",
+                    statusCode: StatusCodes.Status503ServiceUnavailable)
                 : Results.Json(new { name = deal.Name, content = deal.Content });
         });
         ServiceEndpoints.Map(app, settings);

@@ -15,5 +15,17 @@ public sealed class PoolLoader(DealPool pool, ServerSettings settings, string as
         }
         pool.MarkLoaded();
         if (!pool.Ready) log.LogWarning("not ready: no deals for draw one or draw three (add deal files, or a pool from the prepare command)");
+        // After readiness: the other deals join the graded ones, graded as the shipped graded files are.
+        int graded = 0;
+        foreach (int mode in new[] { 1, 3 })
+        {
+            foreach (var deal in pool.Ungraded(mode))
+            {
+                if (stop.IsCancellationRequested) return;
+                pool.AddGraded(mode, deal with { Grade = Grading.DealGrade.Of(Solver.Cards.DealText.Parse(deal.Content), mode) });
+                graded++;
+            }
+        }
+        log.LogInformation("{Count} more deals graded", graded);
     }, stop);
 }

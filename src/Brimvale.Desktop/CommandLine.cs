@@ -23,15 +23,28 @@ public sealed record DesktopOptions
 
     /// No frame-rate cap and every frame presented, to measure how fast frames can be made.
     public bool Uncapped { get; init; }
+    public bool Multisample { get; init; }
 
     /// Let the game play itself (random legal moves), for watching and for measuring the frame rate.
     public bool AutoPlay { get; init; }
+
+    /// With AutoPlay: play the solver's winning line of each deal instead (--autoplay solver), on a copy of the
+    /// records, so its wins never reach the player's statistics.
+    public bool AutoPlaySolver { get; init; }
+
+    /// The animation speed for this run (--speed slow|normal|fast|instant), not stored.
+    public int? Speed { get; init; }
 
     /// A staged moment of play for screenshots (see ScreenDemos).
     public string? Demo { get; init; }
 
     /// Turn the left-hand layout on, as the setting does (it is kept with the settings).
     public bool LeftHand { get; init; }
+
+    /// Open in full screen, as F11 does.
+    public bool Fullscreen { get; init; }
+    /// Turn the winnable indicator on, as its setting does (it is kept).
+    public bool WinnableIndicator { get; init; }
 
     /// The scene to open instead of the table (the engine showcase, for the backend's screen tests).
     public string? Scene { get; init; }
@@ -57,8 +70,12 @@ public static class CommandLine
           --height H          window height in pixels (with --width; at least 540)
           --report-fps        print the mean frame rate and frame times (after the first 30 frames) at exit
           --uncapped          no frame-rate cap, every frame drawn (for measuring)
-          --autoplay          let the game play itself
+          --msaa              4x multisampling of the window (off: the pictures smooth their own edges)
+          --autoplay [solver] let the game play itself (solver: the solver's winning line, on a copy of the records)
+          --speed NAME        slow, normal, fast or instant cards for this run (the setting is left as it is)
           --left-hand         turn the left-hand layout on (kept like the setting)
+          --fullscreen        open in full screen (F11 switches back)
+          --winnable          turn the winnable indicator on (kept like the setting)
           --demo NAME         stage a moment for a screenshot (the names are listed below)
           --scene NAME        open another scene than the table (Showcase: the engine's showcase)
           --version           print the game's version
@@ -84,21 +101,36 @@ public static class CommandLine
                 case "--report-fps":
                     o = o with { ReportFps = true };
                     continue;
+                case "--msaa":
+                    o = o with { Multisample = true };
+                    continue;
                 case "--uncapped":
                     o = o with { Uncapped = true };
                     continue;
                 case "--autoplay":
                     o = o with { AutoPlay = true };
+                    // An optional way of playing: "random" (the default) or "solver".
+                    if (value is "solver" or "random")
+                    {
+                        o = o with { AutoPlaySolver = value == "solver" };
+                        i++;
+                    }
                     continue;
                 case "--left-hand":
                     o = o with { LeftHand = true };
+                    continue;
+                case "--fullscreen":
+                    o = o with { Fullscreen = true };
+                    continue;
+                case "--winnable":
+                    o = o with { WinnableIndicator = true };
                     continue;
                 case "--headless":
                     o = o with { Headless = true };
                     continue;
             }
 
-            if (flag is not ("--screenshot" or "--frames" or "--data-dir" or "--seed" or "--width" or "--height" or "--scene" or "--demo"))
+            if (flag is not ("--screenshot" or "--frames" or "--data-dir" or "--seed" or "--width" or "--height" or "--scene" or "--demo" or "--speed"))
                 return (null, $"Unknown option '{flag}'.");
             if (value == null || value.StartsWith("--", StringComparison.Ordinal))
                 return (null, $"Option {flag} needs a value.");
@@ -113,6 +145,11 @@ public static class CommandLine
                     break;
                 case "--scene": o = o with { Scene = value }; break;
                 case "--demo": o = o with { Demo = value }; break;
+                case "--speed":
+                    int speed = Array.FindIndex(Solitaire.Data.AnimationSpeed.Names, n => n.Equals(value, StringComparison.OrdinalIgnoreCase));
+                    if (speed < 0) return (null, $"--speed needs slow, normal, fast or instant, not '{value}'.");
+                    o = o with { Speed = speed };
+                    break;
                 case "--frames":
                     if (!TryInt(value, 1, out var frames)) return (null, $"--frames needs a whole number of at least 1, not '{value}'.");
                     o = o with { Frames = frames };
@@ -136,6 +173,7 @@ public static class CommandLine
         if (width.HasValue != height.HasValue) return (null, "--width and --height go together.");
         if (width.HasValue) o = o with { WindowSize = (width.Value, height!.Value) };
         if (o.Headless && o.ScreenshotPath != null) return (null, "--screenshot needs a window; it cannot go with --headless.");
+        if (o.Headless && o.Fullscreen) return (null, "--fullscreen needs a window; it cannot go with --headless.");
         if (o.Headless && o.WindowSize != null) return (null, "--width and --height size the window; they cannot go with --headless.");
         return (o, null);
     }

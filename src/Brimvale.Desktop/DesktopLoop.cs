@@ -32,6 +32,8 @@ public sealed class DesktopLoop
     public int Run(DesktopOptions options, TextWriter report)
     {
         var fps = options.ReportFps ? new FpsMeter() : null;
+        var milestones = options.ReportFps ? new StartMilestones() : null;
+        if (milestones != null) host.FrameEnded += () => milestones.FrameEnded(host);
         var watch = Stopwatch.StartNew();
         int limit = options.FrameLimit ?? int.MaxValue;
         for (int frame = 1; frame <= limit; frame++)
@@ -49,7 +51,7 @@ public sealed class DesktopLoop
             fps?.FrameEnded(watch.Elapsed.TotalSeconds);
         }
 
-        if (fps != null) report.WriteLine(fps.Summary());
+        if (fps != null) report.WriteLine(fps.Summary() + milestones!.Summary());
         if (options.ScreenshotPath == null) return 0;
         if (renderer.LastCaptureSucceeded == true)
         {

@@ -12,8 +12,10 @@ namespace Brimvale.Desktop;
 ///   saved FINGERPRINT      once the flush has reached the disk
 ///   not saved FINGERPRINT  when it has not (the reason is logged)
 ///
-/// FINGERPRINT is <see cref="Fingerprint"/> of the record texts being flushed.
-public sealed class FlushReportingStore : IPreferenceStore, IStoreHealth
+/// FINGERPRINT is <see cref="Fingerprint"/> of the record texts being flushed. The lines come from the store's
+/// writer thread as its file work begins and ends, so they tell what the file may hold even when the flushes
+/// are written behind the game.
+public sealed class FlushReportingStore : IPreferenceStore, IStoreHealth, IPendingWrites
 {
     /// The keys whose stored texts make the fingerprint, in this order.
     public static readonly string[] RecordKeys = { PrefKeys.GameData, PrefKeys.PlayerData, PrefKeys.CommonSetting };
@@ -58,7 +60,11 @@ public sealed class FlushReportingStore : IPreferenceStore, IStoreHealth
             return;
         }
         string fingerprint = Fingerprint(file);
-        report.WriteLine("saving " + fingerprint);
-        report.WriteLine((file.TryFlush() ? "saved " : "not saved ") + fingerprint);
+        file.QueueFlush(
+            began: () => report.WriteLine("saving " + fingerprint),
+            ended: durable => report.WriteLine((durable ? "saved " : "not saved ") + fingerprint));
+        if (!file.WriteBehind) file.WaitForWrites();
     }
+
+    public void WaitForWrites() => file.WaitForWrites();
 }

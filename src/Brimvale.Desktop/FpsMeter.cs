@@ -14,6 +14,7 @@ public sealed class FpsMeter
     private double firstCountedEnd;
     private double lastEnd;
     private double worstFromStart;
+    private TimeSpan? cpuAtWarmUpEnd;
 
     /// Call at the end of every frame with a steadily increasing time in seconds, counted from the start.
     public void FrameEnded(double seconds)
@@ -22,7 +23,11 @@ public sealed class FpsMeter
         double frameTime = seconds - lastEnd;
         worstFromStart = Math.Max(worstFromStart, frameTime);
         if (frames > WARM_UP_FRAMES) countedTimes.Add(frameTime);
-        if (frames == WARM_UP_FRAMES) firstCountedEnd = seconds;
+        if (frames == WARM_UP_FRAMES)
+        {
+            firstCountedEnd = seconds;
+            cpuAtWarmUpEnd = ProcessCpu();
+        }
         lastEnd = seconds;
     }
 
@@ -35,7 +40,17 @@ public sealed class FpsMeter
         if (!mean.HasValue) return $"mean fps: not measured (fewer than {WARM_UP_FRAMES + 1} frames ran)";
         return string.Create(CultureInfo.InvariantCulture,
             $"mean fps: {mean.Value:F1} over {CountedFrames} frames; frame ms p50 {Milliseconds(0.50):F1}, p99 {Milliseconds(0.99):F1}, " +
-            $"worst {Milliseconds(1.0):F1}; worst from the first frame {worstFromStart * 1000:F1}");
+            $"worst {Milliseconds(1.0):F1}; worst from the first frame {worstFromStart * 1000:F1}; cpu ms per frame {CpuMillisecondsPerFrame():F1}");
+    }
+
+    // The process's CPU time (every thread, the graphics driver's included) over the counted frames.
+    private double CpuMillisecondsPerFrame() =>
+        cpuAtWarmUpEnd is { } start && CountedFrames > 0 ? (ProcessCpu() - start).TotalMilliseconds / CountedFrames : 0;
+
+    private static TimeSpan ProcessCpu()
+    {
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        return self.TotalProcessorTime;
     }
 
     /// Frames per second over the frames after the warm-up; null until at least one such frame has ended.

@@ -77,12 +77,13 @@ public static class Program
         // Held until the quit path's flush is done, after the window has closed.
         using var records = DesktopStore.Open(options, dataFolder, log, flushReport: null);
         RaylibLog.Install(log);
-        var window = RaylibWindow.Open(options.WindowSize, WindowMemory.Load(records.Store, options), options.Uncapped);
+        var window = RaylibWindow.Open(options.WindowSize, WindowMemory.Load(records.Store, options), options.Uncapped, options.Multisample, FirstWindowIsWide);
         if (window == null)
         {
             log.Error("No window could be opened (no display, or no OpenGL).");
             return 1;
         }
+        if (options.Fullscreen && !window.IsFullscreen) window.ToggleFullscreen();
 
         GameHost? host = null;
         var graphics = new RaylibGraphicsDevice();
@@ -101,6 +102,7 @@ public static class Program
                 Input = new RaylibInputSource(window.Viewport, log),
                 Screen = new RaylibScreen(window),
                 Audio = raylibAudio ?? (IAudioDevice)new SilentAudioDevice(),
+                Clipboard = new RaylibClipboard(),
             };
             // A still table presents nothing; under software rendering a redraw costs a core.
             host = new GameHost(backend, new HostOptions { DataFolder = dataFolder, Seed = options.Seed, Log = log, Store = records.Store, RenderOnDemand = !options.Uncapped });
@@ -118,6 +120,15 @@ public static class Program
             CloseCleanly(window, host, graphics, log, dataFolder);
             raylibAudio?.Dispose();
         }
+    }
+
+    // A first window on a wide monitor is wide where the table's own choice (Auto, the first run's setting)
+    // would pick the wide layout for a window as large as the monitor allows.
+    private static bool FirstWindowIsWide(int monitorWidth, int monitorHeight)
+    {
+        var (width, height) = WindowSizing.Available(monitorWidth, monitorHeight);
+        return Solitaire.Game.OrientationChoice.Pick(Solitaire.Game.OrientationChoice.Auto, (int)width, (int)height, Solitaire.Game.TableOrientation.Portrait)
+            == Solitaire.Game.TableOrientation.Landscape;
     }
 
     // No window and no raylib: the headless host with the real store file in the data folder, reporting its
@@ -147,10 +158,18 @@ public static class Program
         DesktopServices.Install(host, options, ServiceSettings.Load(host.Services.DataFolder, log));
         host.Tree.SceneRoot.AddChild("StoreNotices").AddComponent<Solitaire.UI.Dialogs.StoreNotices>();
         if (options.LeftHand) Solitaire.Data.CommonSetting.Instance.LeftHand = true;
+        if (options.WinnableIndicator) Solitaire.Guidance.WinnabilitySetting.Set(host.Services.Store, true);
+        if (options.Speed is int speed) Solitaire.Data.PlayOptions.Instance.AnimationSpeed = speed;
         if (options.Demo != null) ScreenDemos.Install(host, options.Demo);
         if (options.AutoPlay)
             host.Services.Scenes.SceneLoaded += _ =>
             {
+                if (options.AutoPlaySolver)
+                {
+                    var solver = host.Tree.SceneRoot.AddChild("SolverPlayer").AddComponent<SolverPlayer>();
+                    solver.NextGameAfterWin = options.ScreenshotPath == null;
+                    return;
+                }
                 var player = host.Tree.SceneRoot.AddChild("AutoPlayer").AddComponent<AutoPlayer>();
                 // Headless nobody watches: a player's pace, so that every move is saved as it would be in play.
                 if (options.Headless) player.Pace = AutoPlayer.SavingPace;

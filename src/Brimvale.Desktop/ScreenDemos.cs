@@ -19,7 +19,8 @@ public static class ScreenDemos
           "new-game-panel", "alert", "help", "rules", "rules-2", "privacy", "quit", "rate", "toast", "menu", "keys", "menu-keys",
           "statistics", "statistics-history", "statistics-reset", "top-scores", "win-top-score",
           "daily-calendar", "daily-trophies", "daily-game", "daily-new-game", DesktopServices.ConsentDemo, DesktopServices.EventsDemo, DesktopServices.ReviewDemo }
-        .Concat(Enumerable.Range(0, 18).Select(i => "celebrate-" + i)).ToArray();
+        .Concat(DealDemos.Names)
+        .Concat(Enumerable.Range(0, 18).Select(i => "celebrate-" + i)).Concat(CustomiseDemos.Names).Concat(GuidanceDemos.Names).ToArray();
 
     private sealed class Script : Component
     {
@@ -52,17 +53,20 @@ public static class ScreenDemos
             "new-game-panel" or "alert" or "help" or "rules" or "rules-2" or "privacy" or "quit" or "rate" or "toast" or "menu" or "keys" or "menu-keys" => null,
             "statistics" or "statistics-history" or "statistics-reset" or "top-scores" => null,
             "daily-calendar" or "daily-trophies" or "daily-game" or "daily-new-game" => null,
+            "deal-number" or "deal-by-number" => null,
             // The consent form opens by itself at the first start (DesktopServices).
             DesktopServices.ConsentDemo or DesktopServices.EventsDemo or DesktopServices.ReviewDemo => null,
-            // Every column top, the waste and a recycle are stuck: no move is left.
+            // Every column top, the waste and a recycle are stuck, and no hidden card fits anywhere: no move is left.
             "game-over" => new()
             {
                 [Piles.Waste] = "12|Diamond 9|Spade 5|Heart", [7] = "1|Spade", [8] = "1|Diamond",
-                [0] = "#3|Club 9|Club", [1] = "#5|Spade #8|Heart 4|Heart", [2] = "#7|Spade 6|Diamond", [3] = "#10|Club #13|Club 12|Spade",
-                [4] = "#8|Club 2|Club", [5] = "#10|Heart #3|Spade #6|Club 11|Club", [6] = "#2|Spade #9|Diamond 7|Heart",
+                [0] = "#3|Heart 9|Club", [1] = "#13|Spade #4|Spade 4|Heart", [2] = "#7|Spade 6|Diamond", [3] = "#10|Club #13|Club 12|Spade",
+                [4] = "#8|Club 2|Club", [5] = "#13|Heart #7|Diamond #12|Heart 11|Club", [6] = "#3|Diamond #9|Diamond 7|Heart",
             },
             "autocomplete" => new() { [7] = Run("Spade", 10), [8] = Run("Heart", 9), [9] = Run("Club", 13), [10] = Run("Diamond", 12), [0] = "13|Spade 12|Heart 11|Spade", [1] = "13|Heart 12|Spade 11|Heart 10|Heart", [2] = "13|Diamond" },
-            "win" or "win-top-score" => new() { [7] = Run("Spade", 13), [8] = Run("Heart", 13), [9] = Run("Club", 13), [10] = Run("Diamond", 12), [3] = "13|Diamond" },
+            "win" or "win-top-score" or "item-earned" => new() { [7] = Run("Spade", 13), [8] = Run("Heart", 13), [9] = Run("Club", 13), [10] = Run("Diamond", 12), [3] = "13|Diamond" },
+            _ when CustomiseDemos.Names.Contains(name) => null,
+            _ when GuidanceDemos.Names.Contains(name) => GuidanceDemos.Board(name),
             _ => throw new ArgumentException(name),
         };
         if (!Names.Contains(name)) return false;
@@ -78,6 +82,8 @@ public static class ScreenDemos
         // Enough wins for a new best score to open its screen.
         if (name == "win-top-score") PlayerData.Instance.OneCardWonCounts = 6;
         if (DailyDemos.Names.Contains(name)) DailyDemos.Stage(host);
+        if (CustomiseDemos.Names.Contains(name)) CustomiseDemos.Stage(name);
+        if (GuidanceDemos.Names.Contains(name)) GuidanceDemos.Stage(host, name);
         if (board != null)
         {
             PlayerData.Instance.NotFirstGame = true;
@@ -86,7 +92,7 @@ public static class ScreenDemos
         host.Services.Scenes.SceneLoaded += _ =>
         {
             var script = host.Tree.SceneRoot.AddChild("Demo").AddComponent<Script>();
-            script.AtFrame = name == "hint" ? 70 : 20;
+            script.AtFrame = name == "hint" ? 70 : GuidanceDemos.ActFrame(name);
             script.Act = name switch
             {
                 "hint" or "game-over" => t => t.OnHintRelease(),
@@ -113,6 +119,9 @@ public static class ScreenDemos
                 DesktopServices.EventsDemo => t => UiManager.Instance?.OnEntry("Game Events"),
                 // The review's question, as the rate panel's rate button asks it.
                 DesktopServices.ReviewDemo => _ => Solitaire.Services.Review.Instance?.Rate(),
+                _ when CustomiseDemos.Names.Contains(name) => t => CustomiseDemos.Act(t, name),
+                _ when GuidanceDemos.Names.Contains(name) => t => GuidanceDemos.Act(t, name),
+                "deal-number" or "deal-by-number" => t => DealDemos.Act(t, name),
                 _ => t => t.OnBgDoubleClick(),
             };
         };

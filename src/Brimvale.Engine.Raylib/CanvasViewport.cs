@@ -2,17 +2,28 @@ using System.Numerics;
 
 namespace Brimvale.Engine.Raylib;
 
-/// Where the canvas (720 x 1080 units, origin at the centre, y up) sits in a window of pixels (origin top-left,
-/// y down): as large as fits with its aspect ratio kept, centred, the rest left as bars.
+/// Where the canvas (720 x 1080 units unless the game sets another size, origin at the centre, y up) sits in
+/// a window of pixels (origin top-left, y down): as large as fits with its aspect ratio kept, centred, the
+/// rest left as bars.
 public sealed class CanvasViewport
 {
     public const float CANVAS_WIDTH = 720f;
     public const float CANVAS_HEIGHT = 1080f;
 
-    public CanvasViewport(int screenWidth = (int)CANVAS_WIDTH, int screenHeight = (int)CANVAS_HEIGHT) => Resize(screenWidth, screenHeight);
+    public CanvasViewport(int screenWidth = (int)CANVAS_WIDTH, int screenHeight = (int)CANVAS_HEIGHT,
+        float canvasWidth = CANVAS_WIDTH, float canvasHeight = CANVAS_HEIGHT)
+    {
+        CanvasWidth = canvasWidth;
+        CanvasHeight = canvasHeight;
+        Resize(screenWidth, screenHeight);
+    }
 
     public int ScreenWidth { get; private set; }
     public int ScreenHeight { get; private set; }
+
+    /// The canvas's size in units.
+    public float CanvasWidth { get; private set; }
+    public float CanvasHeight { get; private set; }
 
     /// Pixels per canvas unit.
     public float Scale { get; private set; }
@@ -33,20 +44,35 @@ public sealed class CanvasViewport
         if (screenWidth == ScreenWidth && screenHeight == ScreenHeight) return;
         ScreenWidth = screenWidth;
         ScreenHeight = screenHeight;
-        Scale = MathF.Min(screenWidth / CANVAS_WIDTH, screenHeight / CANVAS_HEIGHT);
-        Offset = new Vector2((screenWidth - CANVAS_WIDTH * Scale) / 2f, (screenHeight - CANVAS_HEIGHT * Scale) / 2f);
+        Map();
+    }
+
+    /// The game changed the canvas's size: the same window now shows a canvas of another shape.
+    public void SetCanvas(Vector2 size)
+    {
+        if (!(size.X > 0 && size.Y > 0) || (size.X == CanvasWidth && size.Y == CanvasHeight)) return;
+        CanvasWidth = size.X;
+        CanvasHeight = size.Y;
+        if (ScreenWidth > 0) Map();
+    }
+
+    private void Map()
+    {
+        float w = CanvasWidth, h = CanvasHeight;
+        Scale = MathF.Min(ScreenWidth / w, ScreenHeight / h);
+        Offset = new Vector2((ScreenWidth - w * Scale) / 2f, (ScreenHeight - h * Scale) / 2f);
         int x0 = (int)MathF.Floor(Offset.X), y0 = (int)MathF.Floor(Offset.Y);
-        int x1 = (int)MathF.Ceiling(Offset.X + CANVAS_WIDTH * Scale), y1 = (int)MathF.Ceiling(Offset.Y + CANVAS_HEIGHT * Scale);
-        PixelRect = (x0, y0, Math.Min(x1, screenWidth) - x0, Math.Min(y1, screenHeight) - y0);
+        int x1 = (int)MathF.Ceiling(Offset.X + w * Scale), y1 = (int)MathF.Ceiling(Offset.Y + h * Scale);
+        PixelRect = (x0, y0, Math.Min(x1, ScreenWidth) - x0, Math.Min(y1, ScreenHeight) - y0);
         CanvasToScreenMatrix =
             Matrix3x2.CreateScale(Scale, -Scale)
-            * Matrix3x2.CreateTranslation(Offset.X + CANVAS_WIDTH / 2f * Scale, Offset.Y + CANVAS_HEIGHT / 2f * Scale);
+            * Matrix3x2.CreateTranslation(Offset.X + w / 2f * Scale, Offset.Y + h / 2f * Scale);
     }
 
     public Vector2 CanvasToScreen(Vector2 canvas) => Vector2.Transform(canvas, CanvasToScreenMatrix);
 
     /// Window pixels to canvas units; points on the bars map outside the canvas rectangle.
     public Vector2 ScreenToCanvas(Vector2 screen) => new(
-        (screen.X - Offset.X) / Scale - CANVAS_WIDTH / 2f,
-        CANVAS_HEIGHT / 2f - (screen.Y - Offset.Y) / Scale);
+        (screen.X - Offset.X) / Scale - CanvasWidth / 2f,
+        CanvasHeight / 2f - (screen.Y - Offset.Y) / Scale);
 }

@@ -5,7 +5,8 @@ using RL = Raylib_cs.Raylib;
 
 namespace Brimvale.Engine.Raylib;
 
-/// A TTF font with one atlas per pixel size bucket, made the first time text is drawn at that size.
+/// A TTF font with one atlas per pixel size bucket, made the first time text is drawn at that size, or
+/// rasterised ahead on a worker (PrepareAtlases) and only uploaded then.
 /// Advances come from one large reference rasterisation, so a measured width is the drawn width at
 /// every window size.
 public sealed unsafe class RaylibFont : IFont, IDisposable
@@ -19,6 +20,10 @@ public sealed unsafe class RaylibFont : IFont, IDisposable
     private readonly Dictionary<int, int> otherIndex = new();
     private readonly float[] advances; // in line heights
     private readonly Font[] atlases = new Font[FontSizeBuckets.Sizes.Length];
+    private readonly Task<Rasterised>?[] rasterising = new Task<Rasterised>?[FontSizeBuckets.Sizes.Length];
+
+    // An atlas made on the CPU, not yet on the GPU.
+    private readonly record struct Rasterised(int PixelSize, nint Glyphs, nint Recs, Raylib_cs.Image Image);
     private readonly int replacementIndex;
 
     private RaylibFont(string name, byte[] fileData, float[] advances)
@@ -86,11 +91,34 @@ public sealed unsafe class RaylibFont : IFont, IDisposable
     internal ref readonly Font AtlasFor(float pixelHeight)
     {
         int bucket = FontSizeBuckets.IndexFor(pixelHeight);
-        if (atlases[bucket].Texture.Id == 0) atlases[bucket] = BuildAtlas(FontSizeBuckets.Sizes[bucket]);
+        if (atlases[bucket].Texture.Id == 0)
+        {
+            // One rasterised ahead is waited for rather than made twice.
+            var atlas = rasterising[bucket]?.Result ?? Rasterise(FontSizeBuckets.Sizes[bucket]);
+            rasterising[bucket] = null;
+            atlases[bucket] = Upload(atlas);
+        }
         return ref atlases[bucket];
     }
 
-    private Font BuildAtlas(int pixelSize)
+    /// Starts rasterising the atlases for text of these pixel heights on a worker, one after another in this
+    /// order, so the frame that first draws such text only uploads its atlas. Call on the drawing thread.
+    internal void PrepareAtlases(IEnumerable<int> pixelHeights)
+    {
+        Task chain = Task.CompletedTask;
+        foreach (int height in pixelHeights)
+        {
+            int bucket = FontSizeBuckets.IndexFor(height);
+            if (atlases[bucket].Texture.Id != 0 || rasterising[bucket] != null) continue;
+            int size = FontSizeBuckets.Sizes[bucket];
+            var next = chain.ContinueWith(_ => Rasterise(size), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+            rasterising[bucket] = next;
+            chain = next;
+        }
+    }
+
+    // CPU work only (the font file and the image), so any thread may do it.
+    private Rasterised Rasterise(int pixelSize)
     {
         GlyphInfo* glyphs;
         fixed (byte* bytes = fileData)
@@ -100,6 +128,12 @@ public sealed unsafe class RaylibFont : IFont, IDisposable
         var image = RL.GenImageFontAtlas(glyphs, &recs, codepoints.Length, pixelSize, glyph_padding, 0);
         // Premultiplied like every texture, so the one blend mode of the renderer fits text as well.
         RL.ImageAlphaPremultiply(&image);
+        return new Rasterised(pixelSize, (nint)glyphs, (nint)recs, image);
+    }
+
+    private Font Upload(Rasterised atlas)
+    {
+        var (pixelSize, glyphs, recs, image) = atlas;
         var texture = RL.LoadTextureFromImage(image);
         RL.UnloadImage(image);
         RL.SetTextureFilter(texture, TextureFilter.Bilinear);
@@ -110,13 +144,22 @@ public sealed unsafe class RaylibFont : IFont, IDisposable
             GlyphCount = codepoints.Length,
             GlyphPadding = glyph_padding,
             Texture = texture,
-            Recs = recs,
-            Glyphs = glyphs,
+            Recs = (Rectangle*)recs,
+            Glyphs = (GlyphInfo*)glyphs,
         };
     }
 
     public void Dispose()
     {
+        for (int i = 0; i < rasterising.Length; i++)
+        {
+            if (rasterising[i] is not { } pending) continue;
+            var (_, glyphs, recs, image) = pending.Result;
+            RL.UnloadImage(image);
+            RL.UnloadFontData((GlyphInfo*)glyphs, codepoints.Length);
+            RL.MemFree((void*)recs);
+            rasterising[i] = null;
+        }
         for (int i = 0; i < atlases.Length; i++)
         {
             if (atlases[i].Texture.Id == 0) continue;

@@ -8,10 +8,15 @@ namespace Brimvale.Engine.Raylib;
 /// A missing or unreadable file gives null.
 public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
 {
+    private const int EdgeBorder = 1;
+    private const int MinBorderedSide = 16;
+
     private readonly List<RaylibTexture> textures = new();
     private readonly List<RaylibFont> fonts = new();
 
-    public ITexture? LoadTexture(string filePath)
+    /// Decoding, premultiplying and the mipmaps are CPU work on the image alone, safe on a worker thread; made
+    /// here once, the GPU never builds mipmaps in a frame.
+    public IPreparedPicture? PreparePicture(string filePath)
     {
         if (!File.Exists(filePath)) return null;
         var image = RL.LoadImage(filePath);
@@ -19,21 +24,35 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         RL.ImageFormat(&image, PixelFormat.UncompressedR8G8B8A8);
         // Premultiplied before the mipmaps are made, so transparent pixels never bleed dark into card edges.
         RL.ImageAlphaPremultiply(&image);
+        // A transparent frame for the renderer to fade the picture's edges into (see EdgeFade). Not for the tiny
+        // fills stretched over large areas: their edges must stay hard, and a frame would blur them widely.
+        int border = image.Width >= MinBorderedSide && image.Height >= MinBorderedSide ? EdgeBorder : 0;
+        if (border > 0) RL.ImageResizeCanvas(&image, image.Width + 2 * border, image.Height + 2 * border, border, border, new Raylib_cs.Color(0, 0, 0, 0));
+        MipChain.Build(&image);
+        return new PreparedImage(image, border);
+    }
+
+    public ITexture? Upload(IPreparedPicture picture)
+    {
+        var (image, border) = (PreparedImage)picture;
         var texture = RL.LoadTextureFromImage(image);
         RL.UnloadImage(image);
         if (!RL.IsTextureValid(texture)) return null;
-        RL.GenTextureMipmaps(&texture);
-        RL.SetTextureFilter(texture, TextureFilter.Trilinear);
+        RL.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         RL.SetTextureWrap(texture, TextureWrap.Clamp);
-        var loaded = new RaylibTexture(texture);
+        var loaded = new RaylibTexture(texture, border);
         textures.Add(loaded);
         return loaded;
     }
 
+    private sealed record PreparedImage(Raylib_cs.Image Image, int Border) : IPreparedPicture;
+
     public IFont? LoadFont(string filePath)
     {
         var font = RaylibFont.Load(filePath);
-        if (font != null) fonts.Add(font);
+        if (font == null) return null;
+        font.PrepareAtlases(FontSizeBuckets.Ahead);
+        fonts.Add(font);
         return font;
     }
 

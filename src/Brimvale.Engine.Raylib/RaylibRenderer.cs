@@ -37,9 +37,9 @@ public sealed unsafe class RaylibRenderer : IRenderer
     public void DrawTexture(ITexture texture, RectF source, in Matrix3x2 world, RectF local, Color tint)
     {
         if (texture is not RaylibTexture t || t.Width == 0 || t.Height == 0) return;
-        float w = t.Width, h = t.Height;
-        DrawQuad(t.Texture.Id, world * toScreen, local,
-            source.X / w, source.Y / h, source.XMax / w, source.YMax / h, Premultiplied.From(tint));
+        var (uv, quad) = EdgeFade.Widen(source, local, t.Width, t.Height, t.Border);
+        float w = t.Texture.Width, h = t.Texture.Height;
+        DrawQuad(t.Texture.Id, world * toScreen, quad, uv.X / w, uv.Y / h, uv.XMax / w, uv.YMax / h, Premultiplied.From(tint));
     }
 
     public void DrawRectangle(in Matrix3x2 world, RectF local, Color color) =>

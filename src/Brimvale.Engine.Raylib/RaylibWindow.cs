@@ -27,21 +27,26 @@ public sealed class RaylibWindow
     public bool CloseRequested => RL.WindowShouldClose();
 
     /// Opens the window at the given size, or sized to the monitor when none is given. Null if no window
-    /// could be made (no display, no OpenGL).
-    public static RaylibWindow? Open((int Width, int Height)? size = null, WindowPlacement? remembered = null, bool uncapped = false)
+    /// could be made (no display, no OpenGL). Multisampling is off unless asked for: the quads are upright
+    /// or their pictures end in transparent pixels, so their edges are smooth without it, and under software
+    /// rendering it doubles the cost of every frame.
+    /// <param name="wideOnMonitor">Asked with the monitor's size, before a first window (no size given, none
+    /// remembered) is sized: whether it should be wide.</param>
+    public static RaylibWindow? Open((int Width, int Height)? size = null, WindowPlacement? remembered = null, bool uncapped = false,
+        bool multisample = false, Func<int, int, bool>? wideOnMonitor = null)
     {
         // Uncapped (for measuring): no wait for the screen's refresh and no frame-rate limit.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | (uncapped ? 0 : ConfigFlags.VSyncHint);
         var (width, height) = size ?? (WindowSizing.FALLBACK_WIDTH / 2, WindowSizing.FALLBACK_HEIGHT / 2);
-        RL.SetConfigFlags(flags | ConfigFlags.Msaa4xHint);
+        RL.SetConfigFlags(flags | (multisample ? ConfigFlags.Msaa4xHint : 0));
         RL.InitWindow(width, height, TITLE);
-        if (!RL.IsWindowReady())
+        if (!RL.IsWindowReady() && multisample)
         {
             // Some software OpenGL setups offer no multisampled surface; a window without it still works.
             RL.SetConfigFlags(flags);
             RL.InitWindow(width, height, TITLE);
-            if (!RL.IsWindowReady()) return null;
         }
+        if (!RL.IsWindowReady()) return null;
 
         // Escape is the game's back key, not a way out.
         RL.SetExitKey(KeyboardKey.Null);
@@ -50,7 +55,7 @@ public sealed class RaylibWindow
         int monitorWidth = RL.GetMonitorWidth(monitor), monitorHeight = RL.GetMonitorHeight(monitor);
         if (size == null)
         {
-            (width, height) = WindowSizing.Initial(monitorWidth, monitorHeight);
+            (width, height) = WindowSizing.Initial(monitorWidth, monitorHeight, remembered == null && (wideOnMonitor?.Invoke(monitorWidth, monitorHeight) ?? false));
             RL.SetWindowSize(width, height);
         }
         if (monitorWidth > 0 && monitorHeight > 0)
@@ -80,6 +85,7 @@ public sealed class RaylibWindow
     public void BeginFrame(GameHost host)
     {
         if (RL.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+        FollowCanvas(host.Services.Canvas);
         Viewport.Resize(RL.GetScreenWidth(), RL.GetScreenHeight());
 
         bool focused = RL.IsWindowFocused();
@@ -91,6 +97,18 @@ public sealed class RaylibWindow
         host.Pause(paused);
         // Coming back, the window system may have dropped what the window showed.
         if (!paused) host.PresentNextFrame();
+    }
+
+    private CanvasSize? followedCanvas;
+
+    // The game may change the canvas in the middle of a frame; the frame's drawing must already use it.
+    private void FollowCanvas(CanvasSize canvas)
+    {
+        if (followedCanvas == canvas) return;
+        if (followedCanvas != null) followedCanvas.Changed -= Viewport.SetCanvas;
+        followedCanvas = canvas;
+        canvas.Changed += Viewport.SetCanvas;
+        Viewport.SetCanvas(canvas.Size);
     }
 
     /// A frame that presented nothing: the window's events are still read, and the loop keeps its pace.

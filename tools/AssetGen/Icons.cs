@@ -17,6 +17,7 @@ static class Icons
         ("icon_daily", Calendar),
         ("icon_newgame", NewGame),
         ("icon_hint", Bulb),
+        ("icon_magic_hint", Wand),
         ("icon_undo", Undo),
         ("icon_menu", Menu),
         ("icon_close", Close),
@@ -117,6 +118,30 @@ static class Icons
         c.DrawLine(56, 112, 72, 112, pen);
         using var glint = Pen(7f);
         c.DrawArc(new SKRect(46, 30, 82, 66), 200, 60, false, glint);
+    }
+
+    // A wand with a four-pointed sparkle at its tip: the hint that sees hidden cards.
+    private static void Wand(SKCanvas c)
+    {
+        using var pen = Pen(12f);
+        pen.StrokeCap = SKStrokeCap.Round;
+        c.DrawLine(28, 104, 72, 60, pen);
+        using var b = new SKPathBuilder();
+        const float x = 88, y = 40, arm = 26, waist = 7;
+        b.MoveTo(x, y - arm);
+        b.LineTo(x + waist, y - waist);
+        b.LineTo(x + arm, y);
+        b.LineTo(x + waist, y + waist);
+        b.LineTo(x, y + arm);
+        b.LineTo(x - waist, y + waist);
+        b.LineTo(x - arm, y);
+        b.LineTo(x - waist, y - waist);
+        b.Close();
+        using var star = b.Detach();
+        using var ink = Ink();
+        c.DrawPath(star, ink);
+        c.DrawCircle(40, 30, 6, ink);
+        c.DrawCircle(104, 86, 5, ink);
     }
 
     private static void Undo(SKCanvas c)

@@ -7,7 +7,10 @@ using Brimvale.Solver.Tests.Replay;
 // each proven winnable, with its solution in DataProofs/{mode}/{n}.moves. Seeded: reruns write
 // the same files.
 //   dotnet run --project tools/DealGen -- [assets folder]
-var assets = args.Length > 0 ? args[0] : Path.Combine(FindRepoRoot(), "assets");
+// The graded deals: `survey` measures winnable deals, `graded` writes the graded folders (see Survey, GradedDeals).
+if (args.Length > 0 && args[0] == "survey") return Survey.Run(args[1..]);
+if (args.Length > 0 && args[0] == "graded") return GradedDeals.Write(args[1..]);
+var assets = args.Length > 0 ? args[0] : Path.Combine(RepoRoot.Find(), "assets");
 var solver = new KlondikeSolver();
 var options = new SolverOptions { NodeBudget = 200_000 };
 foreach (var (mode, count) in new[] { (1, 110), (3, 21) })
@@ -39,12 +42,3 @@ foreach (var (mode, count) in new[] { (1, 110), (3, 21) })
     Console.WriteLine($"draw {mode}: {count} deals written from {tried} tried");
 }
 return 0;
-
-static string FindRepoRoot()
-{
-    for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-    {
-        if (File.Exists(Path.Combine(dir.FullName, "Brimvale.slnx"))) return dir.FullName;
-    }
-    throw new DirectoryNotFoundException("run inside the repository or name the assets folder");
-}

@@ -51,6 +51,7 @@ public class GameHost : IApplication, IDisposable
             Scenes = new SceneManager(Tree),
             Haptics = options.Haptics ?? new NoHaptics(),
             Urls = options.Urls ?? new SystemUrlOpener(),
+            Clipboard = backend.Clipboard ?? new MemoryClipboard(),
             Screen = backend.Screen,
             Application = this,
             DataFolder = dataFolder,
@@ -79,6 +80,9 @@ public class GameHost : IApplication, IDisposable
     /// a window that was uncovered).
     public void PresentNextFrame() => presentNext = true;
 
+    /// Pictures prepared ahead go to the GPU this many a frame: a few milliseconds under software rendering.
+    public const int PicturesUploadedPerFrame = 4;
+
     /// A frame skipped as unchanged still shows; after this long one is presented all the same.
     public const double StillRepresentSeconds = 1.0;
 
@@ -88,9 +92,10 @@ public class GameHost : IApplication, IDisposable
         var s = Services;
         s.Time.Step(backend.Clock.CurrentTime);
         s.MainThread.RunPending();
+        s.Resources.UploadPrepared(PicturesUploadedPerFrame);
         s.Scenes.ProcessPendingLoad();
         backend.Input.Poll(s.Input);
-        s.Pointer.UnitsPerPixel = CanvasUnitsPerPixel(s.Screen);
+        s.Pointer.UnitsPerPixel = CanvasUnitsPerPixel(s.Screen, s.Canvas.Size);
         s.Pointer.Process(s.Input);
         Tree.Routines.Update();
         Tree.Tweens.Update();
@@ -113,7 +118,7 @@ public class GameHost : IApplication, IDisposable
         signature.BeginFrame(ClearColor);
         DrawWalk.Draw(Tree.Root, signature);
         signature.EndFrame();
-        int value = HashCode.Combine(signature.Value, Services.Screen.PixelWidth, Services.Screen.PixelHeight);
+        int value = HashCode.Combine(signature.Value, Services.Screen.PixelWidth, Services.Screen.PixelHeight, Services.Canvas.Size);
         double now = Services.Time.UnscaledTime;
         if (!presentNext && value == presentedSignature && now - presentedAt < StillRepresentSeconds) return false;
         presentNext = false;
@@ -123,12 +128,13 @@ public class GameHost : IApplication, IDisposable
     }
 
     /// The canvas keeps its aspect inside the window, so one pixel spans the larger of the two ratios.
-    public static float CanvasUnitsPerPixel(IScreen screen)
+    public static float CanvasUnitsPerPixel(IScreen screen, System.Numerics.Vector2 canvas)
     {
         if (screen.PixelWidth <= 0 || screen.PixelHeight <= 0) return 1f;
-        return MathF.Max(CanvasWidth / screen.PixelWidth, CanvasHeight / screen.PixelHeight);
+        return MathF.Max(canvas.X / screen.PixelWidth, canvas.Y / screen.PixelHeight);
     }
 
+    /// The portrait canvas every screen is designed on; the canvas starts at this size.
     public const float CanvasWidth = 720f;
     public const float CanvasHeight = 1080f;
 
@@ -140,7 +146,8 @@ public class GameHost : IApplication, IDisposable
         Tree.BroadcastPause(paused);
     }
 
-    /// The quit path: every component hears it once, then the store is flushed. Safe to call twice.
+    /// The quit path: every component hears it once, then the store is flushed and its last write waited for.
+    /// Safe to call twice.
     public void Shutdown()
     {
         if (shutDown) return;
@@ -148,6 +155,7 @@ public class GameHost : IApplication, IDisposable
         using var inScope = Singletons.Enter(scope);
         Tree.BroadcastQuit();
         Services.Store.Flush();
+        (Services.Store as IPendingWrites)?.WaitForWrites();
     }
 
     public virtual void Dispose()

@@ -30,7 +30,10 @@ public sealed class GameServices
     public required SceneManager Scenes { get; init; }
     public required IHaptics Haptics { get; init; }
     public required IUrlOpener Urls { get; init; }
+    public IClipboard Clipboard { get; init; } = new MemoryClipboard();
     public required IScreen Screen { get; init; }
+    /// The canvas's size in units; the window maps it to its pixels.
+    public CanvasSize Canvas { get; init; } = new();
     public required IApplication Application { get; init; }
     public required string DataFolder { get; init; }
 }

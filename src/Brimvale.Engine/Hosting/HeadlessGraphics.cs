@@ -7,11 +7,13 @@ namespace Brimvale.Engine.Hosting;
 /// Graphics for runs without a window: pictures know their size (read from the PNG header), nothing is uploaded.
 public sealed class HeadlessGraphicsDevice : IGraphicsDevice
 {
-    private sealed record Texture(int Width, int Height) : ITexture;
+    private sealed record Texture(int Width, int Height) : ITexture, IPreparedPicture;
 
     private sealed record Font(string Name) : IFont;
 
-    public ITexture? LoadTexture(string filePath)
+    public ITexture? Upload(IPreparedPicture picture) => (Texture)picture;
+
+    public IPreparedPicture? PreparePicture(string filePath)
     {
         try
         {

@@ -18,6 +18,9 @@ public sealed class HostBackend
     public required IInputSource Input { get; init; }
     public required IScreen Screen { get; init; }
     public required IAudioDevice Audio { get; init; }
+
+    /// The system clipboard; without one, text is kept in memory.
+    public IClipboard? Clipboard { get; init; }
 }
 
 /// Choices of the composition root; anything left null gets the desktop default.

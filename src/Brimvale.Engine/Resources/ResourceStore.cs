@@ -7,7 +7,9 @@ namespace Brimvale.Engine.Resources;
 
 /// Loads game resources by path ("texturesnew/cardsbg/bg_cardback_0", "Sounds/put", "Data/1/60") from the
 /// assets folder, and builds object templates registered under a path. Loads are cached; a missing resource
-/// gives null and one error line in the log.
+/// gives null and one error line in the log. Pictures can be prepared ahead (PrepareSprites): read on a
+/// worker thread and put on the GPU a few a frame (UploadPrepared), so the frame that first draws one does
+/// not load it.
 public sealed class ResourceStore
 {
     private static readonly string[] spriteExtensions = { ".png" };
@@ -23,6 +25,8 @@ public sealed class ResourceStore
     private readonly Dictionary<string, IFont?> fonts = new();
     private readonly Dictionary<string, Func<Node>> templates = new();
     private readonly Dictionary<string, SliceBorder> borders = new();
+    private readonly Dictionary<string, ITexture?> uploaded = new();
+    private readonly PicturePreparer preparer;
 
     public ResourceStore(string assetsRoot, IGraphicsDevice graphics, IAudioDevice audio, ILog log)
     {
@@ -30,6 +34,7 @@ public sealed class ResourceStore
         this.graphics = graphics;
         this.audio = audio;
         this.log = log;
+        preparer = new PicturePreparer(graphics);
     }
 
     public string AssetsRoot { get; }
@@ -39,10 +44,40 @@ public sealed class ResourceStore
 
     public Sprite? LoadSprite(string path) => Cached(sprites, path, () =>
     {
-        var file = Locate(path, spriteExtensions);
-        var texture = file == null ? null : graphics.LoadTexture(file);
+        var texture = uploaded.Remove(path, out var early) ? early : LoadTexture(path);
         return texture == null ? null : new Sprite(path, texture, null, borders.GetValueOrDefault(path));
     });
+
+    /// Starts reading these pictures on a worker thread (the ones not loaded or on their way already).
+    public void PrepareSprites(IEnumerable<string> paths)
+    {
+        foreach (var path in paths)
+        {
+            if (sprites.ContainsKey(path) || uploaded.ContainsKey(path) || preparer.Has(path)) continue;
+            // A missing picture is left to the load, which says so.
+            if (Locate(path, spriteExtensions) is { } file) preparer.Add(path, file);
+        }
+    }
+
+    /// Every picture directly under a resource folder, as PrepareSprites.
+    public void PrepareSpriteFolder(string folder) => PrepareSprites(SpritePathsIn(folder));
+
+    /// Pictures asked for by PrepareSprites and not yet on the GPU.
+    public int PicturesInPreparation => preparer.Count;
+
+    /// Puts up to max prepared pictures on the GPU; call once a frame, on the drawing thread.
+    public void UploadPrepared(int max)
+    {
+        foreach (var (path, picture) in preparer.TakeReady(max)) uploaded[path] = picture == null ? null : graphics.Upload(picture);
+    }
+
+    // A picture still being prepared is waited for rather than read twice.
+    private ITexture? LoadTexture(string path)
+    {
+        if (preparer.TryTake(path, out var picture)) return picture == null ? null : graphics.Upload(picture);
+        var file = Locate(path, spriteExtensions);
+        return file == null ? null : graphics.LoadTexture(file);
+    }
 
     public IAudioClip? LoadAudio(string path) => Cached(clips, path, () =>
     {
@@ -88,15 +123,20 @@ public sealed class ResourceStore
     public Dictionary<string, Sprite> LoadAllSprites(string folder)
     {
         var table = new Dictionary<string, Sprite>();
-        var dir = ResolveInside(folder);
-        if (dir == null || !Directory.Exists(dir)) return table;
-        foreach (var file in Directory.EnumerateFiles(dir, "*.png").Order(StringComparer.Ordinal))
+        foreach (var path in SpritePathsIn(folder))
         {
-            var name = Path.GetFileNameWithoutExtension(file);
-            var sprite = LoadSprite(folder.TrimEnd('/') + "/" + name);
-            if (sprite != null) table[name] = sprite;
+            var sprite = LoadSprite(path);
+            if (sprite != null) table[path[(path.LastIndexOf('/') + 1)..]] = sprite;
         }
         return table;
+    }
+
+    private IEnumerable<string> SpritePathsIn(string folder)
+    {
+        var dir = ResolveInside(folder);
+        if (dir == null || !Directory.Exists(dir)) return [];
+        return Directory.EnumerateFiles(dir, "*.png").Order(StringComparer.Ordinal)
+            .Select(file => folder.TrimEnd('/') + "/" + Path.GetFileNameWithoutExtension(file)).ToArray();
     }
 
     public void RegisterTemplate(string path, Func<Node> build) => templates[path] = build;

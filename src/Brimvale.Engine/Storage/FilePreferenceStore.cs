@@ -10,9 +10,13 @@ namespace Brimvale.Engine.Storage;
 /// and reports the outcome through TryFlush and LastFlushSucceeded.
 /// A read-only store (another process writes the folder) reads the file and
 /// changes nothing in the folder, ever: no clean-up, no setting aside, no flush.
-public sealed class FilePreferenceStore : IPreferenceStore, IStoreHealth
+/// With WriteBehind, Flush only copies the values (a consistent snapshot, on the caller's thread: the values
+/// themselves never change, so a copy of the map is enough) and the file work (encoding, write, fsync,
+/// rename) runs on the store's writer thread, one flush after another.
+public sealed class FilePreferenceStore : IPreferenceStore, IStoreHealth, IPendingWrites
 {
     private readonly object gate = new();
+    private readonly FileWriter writer = new("store writer");
     private readonly ILog log;
     private readonly PreferenceMap map;
     private readonly string? writeRefusal;
@@ -48,7 +52,16 @@ public sealed class FilePreferenceStore : IPreferenceStore, IStoreHealth
     public string? SetAsidePath { get; private set; }
 
     /// False after a flush that did not reach the disk, until one does.
-    public bool LastFlushSucceeded { get; private set; } = true;
+    public bool LastFlushSucceeded
+    {
+        get => lastFlushSucceeded;
+        private set => lastFlushSucceeded = value;
+    }
+
+    private volatile bool lastFlushSucceeded = true;
+
+    /// Flush hands the file work to the writer thread instead of doing it before it returns (see the class remarks).
+    public bool WriteBehind { get; init; }
 
     public int GetInt(string key, int defaultValue = 0)
     {
@@ -85,12 +98,27 @@ public sealed class FilePreferenceStore : IPreferenceStore, IStoreHealth
         lock (gate) dirty |= map.DeleteAll();
     }
 
-    public void Flush() => TryFlush();
+    public void Flush()
+    {
+        if (WriteBehind) QueueFlush(null, null);
+        else TryFlush();
+    }
 
-    /// Writes the values if they changed since the last good flush.
-    /// Returns false (and logs why) when they could not be made durable.
+    /// Writes the values if they changed since the last good flush, and waits for that (and every flush
+    /// queued before it) to end. Returns false (and logs why) when they could not be made durable.
     public bool TryFlush()
     {
+        bool durable = false;
+        if (QueueFlush(null, ok => durable = ok)) writer.WaitForWrites();
+        return durable;
+    }
+
+    /// Flush with news of its write: began as the file work starts, ended with whether it reached the disk,
+    /// both on the writer thread. A flush of unchanged values still hears both, after the writes before it.
+    /// Returns false when nothing was queued because this store never writes (ended has then been called).
+    public bool QueueFlush(Action? began, Action<bool>? ended)
+    {
+        Dictionary<string, PreferenceValue>? snapshot;
         lock (gate)
         {
             if (writeRefusal != null)
@@ -98,23 +126,43 @@ public sealed class FilePreferenceStore : IPreferenceStore, IStoreHealth
                 // Once is enough: the reason holds for the life of the store.
                 if (!refusalLogged) log.Error(writeRefusal);
                 refusalLogged = true;
-                return LastFlushSucceeded = false;
+                LastFlushSucceeded = false;
+                ended?.Invoke(false);
+                return false;
             }
-            if (!dirty) return LastFlushSucceeded = true;
-            try
-            {
-                Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-                string? note = AtomicFile.Replace(FilePath, stream => PreferenceFileFormat.Write(stream, map.Values));
-                if (note is not null) log.Info("Preferences saved, but the folder sync failed: " + note);
-                dirty = false;
-                return LastFlushSucceeded = true;
-            }
-            catch (Exception e)
-            {
-                // Disk full, read-only folder and the like: the game goes on with the values in memory.
-                log.Error($"Preferences not saved to {FilePath}: {e.GetType().Name}: {e.Message}");
-                return LastFlushSucceeded = false;
-            }
+            snapshot = dirty ? new Dictionary<string, PreferenceValue>(map.Values, StringComparer.Ordinal) : null;
+            dirty = false;
+        }
+        writer.Queue(() =>
+        {
+            began?.Invoke();
+            // Unchanged values: the file holds them unless a write before this one failed (that failure
+            // left the store dirty, so the next flush writes them).
+            bool ok = snapshot == null ? LastFlushSucceeded : Write(snapshot);
+            ended?.Invoke(ok);
+        });
+        return true;
+    }
+
+    public void WaitForWrites() => writer.WaitForWrites();
+
+    // On the writer thread only.
+    private bool Write(IReadOnlyDictionary<string, PreferenceValue> snapshot)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            string? note = AtomicFile.Replace(FilePath, stream => PreferenceFileFormat.Write(stream, snapshot));
+            if (note is not null) log.Info("Preferences saved, but the folder sync failed: " + note);
+            return LastFlushSucceeded = true;
+        }
+        catch (Exception e)
+        {
+            // Disk full, read-only folder and the like: the game goes on with the values in memory, and the
+            // next flush writes them again.
+            lock (gate) dirty = true;
+            log.Error($"Preferences not saved to {FilePath}: {e.GetType().Name}: {e.Message}");
+            return LastFlushSucceeded = false;
         }
     }
 

@@ -8,9 +8,10 @@ namespace Brimvale.Solitaire.Controls;
 /// A drag widget: moves its node with the pointer. The card's drag component derives from it and replaces
 /// OnDragDelta and OnPointerUp.
 /// <remarks>
-/// Table units: the table is 720 units wide with its origin at the centre, and our canvas already is exactly
+/// Table units: upright, the table is 720 units wide with its origin at the centre, and the canvas is exactly
 /// that, so the positions in the engine's <see cref="PointerEvent"/> are table units as they come
-/// (<see cref="GetLocalPos"/> passes them through).
+/// (<see cref="GetLocalPos"/> passes them through). The card's drag widget maps them into the card area,
+/// which the wide layout scales.
 /// </remarks>
 public class Button_Drag : Component, IDragHandler, IPointerDownHandler, IPointerUpHandler
 {
@@ -61,5 +62,5 @@ public class Button_Drag : Component, IDragHandler, IPointerDownHandler, IPointe
     }
 
     /// A canvas position in table units: the same numbers, see the remarks on the class.
-    public Vector2 GetLocalPos(Vector2 screenPos) => screenPos;
+    public virtual Vector2 GetLocalPos(Vector2 screenPos) => screenPos;
 }

@@ -30,7 +30,8 @@ public sealed class CommonSetting
     public int CardFace;
     public int CardAnimation;
     public bool LeftHand;
-    public int ScreenOrientation = 1;
+    /// 0 automatic (the desktop's default: the table follows the window's shape), 1 portrait, 2 landscape.
+    public int ScreenOrientation;
     public int LaunchCount;
     public int WinCount;
     public bool IsRated;

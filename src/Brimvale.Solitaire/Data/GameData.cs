@@ -52,7 +52,8 @@ public sealed class GameData
     {
         var record = Instance;
         record.BeforeSave();
-        return RecordLoading.Save(StoreKey, record);
+        bool saved = RecordLoading.Save(StoreKey, record);
+        return GameExtras.Save() && saved;
     }
 
     /// The deal is stored through its text form.

@@ -130,11 +130,23 @@ internal static class RecordXmlShapes
         .FlatList("Totals", ModeTotals, o => o.Totals)
         .FlatList("Recent", GameResult, o => o.Recent);
 
+    public static readonly XmlShape<PlayOptions> PlayOptions = new XmlShape<PlayOptions>("PlayOptions", () => new PlayOptions())
+        .Bool("ShowDealNumber", o => o.ShowDealNumber, (o, v) => o.ShowDealNumber = v)
+        .Int("AnimationSpeed", o => o.AnimationSpeed, (o, v) => o.AnimationSpeed = v)
+        .String("WinnableGrade", o => o.WinnableGrade, (o, v) => o.WinnableGrade = v ?? "");
+
+    public static readonly XmlShape<GameExtras> GameExtras = new XmlShape<GameExtras>("GameExtras", () => new GameExtras())
+        .Int("ShuffleNumber", o => o.ShuffleNumber, (o, v) => o.ShuffleNumber = v)
+        .FlatList("redoActions", StepAction, o => o.redoActions)
+        .String("RedoScores", o => o.RedoScores, (o, v) => o.RedoScores = v ?? "");
+
     /// The shape of a record type that is stored at the top level, or null.
     public static IXmlShape? RootOf(Type type) =>
         type == typeof(Data.GameData) ? GameData
         : type == typeof(Data.CommonSetting) ? CommonSetting
         : type == typeof(Data.PlayerData) ? PlayerData
         : type == typeof(Data.PlayHistory) ? PlayHistory
+        : type == typeof(Data.PlayOptions) ? PlayOptions
+        : type == typeof(Data.GameExtras) ? GameExtras
         : null;
 }

@@ -9,13 +9,16 @@ using Brimvale.Solitaire.Controls;
 namespace Brimvale.Solitaire.Game;
 
 /// Places the piles and the controls of the table, mirrors them for the left hand, and keeps the cards on
-/// their piles when the layout changes. Positions are in the card area's units (720 wide, y up).
+/// their piles when the layout changes. Positions are in the card area's units (720 wide, y up), the same in both layouts.
 public sealed class BoardLayout
 {
     public const float TableauY = 360;
     public const float TopRowY = 523;
     public static readonly Vector2 StockPosition = new(306, 523);
     public static readonly Vector2 WastePosition = new(150, 523);
+    /// Upright, the bar's buttons stand in a row this far apart (closer when more would not fit).
+    public const float ButtonSpacing = 140;
+    public const float ButtonRowY = 2;
     public static readonly Vector2 SettingsButton = new(-280, 2);
     public static readonly Vector2 DailyButton = new(-140, 2);
     public static readonly Vector2 NewGameButton = new(0, 2);
@@ -31,12 +34,14 @@ public sealed class BoardLayout
     private readonly TableBoard board;
     private readonly TableScene scene;
     private readonly GameServices services;
+    private readonly TableBarsLayout bars;
 
     public BoardLayout(TableBoard board, TableScene scene, GameServices services)
     {
         this.board = board;
         this.scene = scene;
         this.services = services;
+        bars = new TableBarsLayout(scene, board.Geometry, services.Canvas);
     }
 
     private TableScene S => scene;
@@ -48,7 +53,14 @@ public sealed class BoardLayout
         DeviceChangeOnOnOrientationChange();
     }
 
-    /// The portrait layout; the canvas here is always the portrait reference, so only the places change.
+    /// The layout the table has now; upright until the first layout is applied.
+    public TableOrientation Orientation { get; private set; } = TableOrientation.Portrait;
+
+    /// True once the table's first layout has been applied (a moment after it starts).
+    public bool Applied { get; private set; }
+
+    /// The layout proper: the piles' markers, then the layout the window and the Screen setting call for,
+    /// the left-hand mirror, the cards put on their piles and the background.
     public void DeviceChangeOnOnOrientationChange()
     {
         board.CancelSelectCardList(true);
@@ -60,21 +72,41 @@ public sealed class BoardLayout
         s.btnResetBackCards.Node.LocalPosition = StockPosition;
         s.unenableSpritebg.LocalPosition = StockPosition;
         s.OpenListAreaTransform.LocalPosition = WastePosition;
-        s.btnSetting.LocalPosition = SettingsButton;
-        s.btnDaily.LocalPosition = DailyButton;
-        s.btnStartGame.LocalPosition = NewGameButton;
-        s.btnHint.LocalPosition = HintButton;
-        s.btnPopStep.Node.LocalPosition = UndoButton;
-        s.TopUI.LocalPosition = new Vector2(0, TableScene.CanvasHalfHeight - TopBarDrop);
         s.ScoreDescTransform.LocalPosition = ScoreLabel;
         s.ClockDescTransform.LocalPosition = ClockLabel;
         s.StepDescTransform.LocalPosition = MovesLabel;
+        bars.Lay(ChooseOrientation());
+        Orientation = bars.Orientation;
 
-        PlayerData.Instance.GameOrientation = 1;
+        PlayerData.Instance.GameOrientation = GameOrientationOf(Orientation);
         if (CommonSetting.Instance.LeftHand) RefreshLeftHandButRefreshOtherPos();
         RefreshPositionAfterLhOrDeviceChange();
         RefreshBackground();
+        Applied = true;
     }
+
+    /// What the Screen setting and the window's shape ask for now.
+    public TableOrientation ChooseOrientation() =>
+        OrientationChoice.Pick(CommonSetting.Instance.ScreenOrientation, services.Screen.PixelWidth, services.Screen.PixelHeight, Orientation);
+
+    /// Another layout while playing (the window was resized, the setting changed). The piles keep their
+    /// places in the card area, so cards in flight fly on and a held card stays held; only a card under the
+    /// pointer goes back to its pile, as the pointer's place on the cards changes with the layout.
+    public void SwitchOrientation(TableOrientation orientation)
+    {
+        if (services.Pointer.PressedNode != null)
+        {
+            board.CancelSelectCardList(true);
+            services.Pointer.Cancel();
+        }
+        bars.Lay(orientation);
+        Orientation = orientation;
+        if (CommonSetting.Instance.LeftHand) Mirror(S.BarControls());
+        PlayerData.Instance.GameOrientation = GameOrientationOf(orientation);
+    }
+
+    /// The player record's orientation: 1 upright; wide is 3, which the mirror's rule tells apart from upright.
+    public static int GameOrientationOf(TableOrientation orientation) => orientation == TableOrientation.Landscape ? 3 : 1;
 
     /// Called right after the left-hand setting flips: mirror once and lay the cards out again.
     public void RefreshLeftHand()
@@ -91,8 +123,12 @@ public sealed class BoardLayout
         float rowY = s.cardCollectionbgground[0].LocalPosition.Y;
         foreach (var marker in s.cardCollectionbgground)
             marker.LocalPosition = new Vector2(-marker.LocalPosition.X, rowY);
-        foreach (var node in s.MirroredControls())
-            node.LocalPosition = node.LocalPosition with { X = -node.LocalPosition.X };
+        Mirror(s.MirroredControls());
+    }
+
+    private static void Mirror(IEnumerable<Engine.Scene.Node> nodes)
+    {
+        foreach (var node in nodes) node.LocalPosition = node.LocalPosition with { X = -node.LocalPosition.X };
     }
 
     /// Re-reads the pile places and puts every card where its pile now is.

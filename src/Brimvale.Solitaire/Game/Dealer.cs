@@ -36,23 +36,28 @@ public sealed class Dealer
             board.initialCardsList.Add(CreateCard(suit, number, board.Holders.Stock));
     }
 
-    /// The shuffle: 52 uniform draws from what is left; the first drawn is the bottom of the stock.
+    /// The number the next shuffle deals (a player's "play deal by number"); a fresh number when unset.
+    public int? NextNumber { get; set; }
+
+    /// The shuffle of a deal number: the pinned draws of DealShuffle; the first drawn is the bottom of the stock.
     public void WashCards()
     {
         var fresh = board.initialCardsList;
         if (fresh.Count != 52) return;
+        int number = NextNumber ?? DealShuffle.Draw(services.Random.Range);
+        NextNumber = null;
+        GameExtras.Instance.ShuffleNumber = number;
+        var drawn = DealShuffle.FreshIndices(number).Select(i => fresh[i]).ToList();
         var record = GameData.Instance.PokerCardsListForRestart;
-        for (int i = 0; i < 52; i++)
+        foreach (var card in drawn)
         {
-            int index = services.Random.Range(0, fresh.Count);
-            var card = fresh[index];
             card.CardColumn = Piles.Stock;
             card.CardIndex = board.washedCardsList.Count;
             board.washedCardsList.Add(card);
             card.TargetPosition = card.CurrentPosition;
             record.Add(new PokerCardsForRestart(card.CardNumber, card.CardSuit));
-            fresh.RemoveAt(index);
         }
+        fresh.Clear();
     }
 
     /// The stock, card for card, from the recorded deal.
@@ -83,11 +88,11 @@ public sealed class Dealer
     }
 
     /// Deals the tableau from a full stock, row by row, the first card of each row face up; returns how long
-    /// the flights take (0 when the stock was not full).
+    /// the flights take at the player's speed (0 at instant), or -1 when the stock was not full.
     public float DealCards()
     {
         var stock = board.washedCardsList;
-        if (stock.Count != 52) return 0;
+        if (stock.Count != 52) return -1;
         float delay = 0;
         for (int i = 0; i < Piles.ColumnCount; i++)
         {
@@ -113,6 +118,12 @@ public sealed class Dealer
         GameData.Instance.IsRestart = false;
         board.RefreshWashedCardListCollider();
         return delay;
+    }
+
+    /// A click or a key while the deal runs: every card lands (and turns) at once.
+    public void FinishDeal()
+    {
+        foreach (var card in board.allCardsList) card.FinishMotion();
     }
 
     /// Lays every tableau column out again at once from its cards' faces.

@@ -76,6 +76,13 @@ public sealed class GameStarts
         StartGame();
     }
 
+    /// A new game on the shuffle of a given deal number.
+    public void DealShuffleNumber(int number)
+    {
+        dealer.NextNumber = number;
+        DealNewGame();
+    }
+
     /// Begins the game the game record describes: a resumed snapshot, a replayed deal or a new shuffle.
     public void StartGame()
     {
@@ -123,7 +130,7 @@ public sealed class GameStarts
     // is whole), else a shuffle. The per-frame routine deals it.
     private void DealFromRecord(GameData game)
     {
-        progress.StepActions.Clear();
+        progress.ClearHistory();
         board.ClearLists();
         progress.score = game.score;
         progress.StepChange(0);

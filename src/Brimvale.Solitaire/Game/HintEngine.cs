@@ -5,6 +5,8 @@ using Brimvale.Solitaire.Data;
 
 namespace Brimvale.Solitaire.Game;
 
+public enum HintIcon { None, Normal, Magic }
+
 /// Finds the next useful move in a fixed order of checks, tells whether any move is left, and plays the
 /// first hint through the same taps the player would make.
 public sealed class HintEngine
@@ -32,6 +34,15 @@ public sealed class HintEngine
     /// The stock it draws from and the end it reports to; set once the table's parts are made.
     internal StockAndWaste Stock { get; set; } = null!;
     internal TableEnding Ending { get; set; } = null!;
+
+    /// The fallback for boards the ordinary search finds nothing on; set once the table's parts are made.
+    public MagicHint Magic { get; internal set; } = null!;
+
+    public List<MagicHintCardInfo> MagicHintObjList => Magic.MagicHintObjList;
+    public bool showMagicHint;
+    public bool IsMagicHintEnable = true;
+
+    public const string NormalHintSprite = "texturesnew/TRoot/icon_hint", MagicHintSprite = "texturesnew/TRoot/icon_magic_hint";
 
     public bool haveCanMoveCards;
     public int currentHint = -1;
@@ -173,7 +184,8 @@ public sealed class HintEngine
         return haveCanMoveCards;
     }
 
-    /// One hint: search, then arm the playback; with nothing to suggest, say so and end the game.
+    /// One hint: search, then arm the playback; with nothing ordinary to suggest, the magic hint takes over
+    /// (which says so and ends the game when it finds nothing either).
     public void Hint()
     {
         var game = GameData.Instance;
@@ -185,12 +197,18 @@ public sealed class HintEngine
         hintDelay = board.FastMode ? FastStepDelay : -1;
         if (HintObjList.Count == 0 || OnlyCyclingLeft())
         {
-            scene.HintDescText.Content = NoMoveText;
-            if (HintObjList.Count == 0) Ending.Lose();
+            if (IsMagicHintEnable) routines.StartRoutine(Magic.Start());
+            else
+            {
+                scene.HintDescText.Content = NoMoveText;
+                if (HintObjList.Count == 0) Ending.Lose();
+            }
             return;
         }
         showHint = true;
+        showMagicHint = false;
         PlayHistory.Instance.HintUsed();
+        Services.AnalyticsEventHandler.Instance.LogEventWithName("NormalHint");
     }
 
     // Only dealing from the stock is suggested, and a whole pass through the stock has gone by since the
@@ -202,9 +220,14 @@ public sealed class HintEngine
         return RecyclesSinceLastMove >= 2;
     }
 
-    /// The playback step of the per-frame routine.
+    /// The playback step of the per-frame routine; the magic hint's when one is being played.
     public void PlaybackStep(float dt)
     {
+        if (showMagicHint)
+        {
+            Magic.PlaybackStep(dt);
+            return;
+        }
         hintDelay -= board.FastMode ? FastCountdown * dt : dt;
         if (hintDelay >= 0) return;
         currentHint++;
@@ -253,13 +276,30 @@ public sealed class HintEngine
         yield return new WaitForSeconds(0.1);
         haveCanMoveCards = false;
         OperateHint(true);
+        Magic.Search.OperateMagicHint();
         HintImageHandler();
     }
 
-    /// The hint icon dims when there is nothing to suggest; the button still answers, to say so.
+    /// Neither search finds anything: the game cannot go on (the lists are rebuilt from the board as it is).
+    public bool NoMoveAtAll()
+    {
+        haveCanMoveCards = false;
+        OperateHint(true);
+        Magic.Search.OperateMagicHint();
+        return HintObjList.Count == 0 && MagicHintObjList.Count == 0;
+    }
+
+    /// The hint button's look: the bulb while an ordinary hint exists, the wand when only a magic hint does,
+    /// dimmed when there is nothing (the button still answers, to say so).
     public void HintImageHandler()
     {
         var icon = scene.btnHint.Find("Icon")?.GetComponent<Engine.Rendering.Image>();
-        if (icon != null) icon.Color = HintObjList.Count > 0 ? Engine.Color.White : new Engine.Color(1, 1, 1, 0.4f);
+        if (icon == null) return;
+        bool normal = Icon == HintIcon.Normal, magic = Icon == HintIcon.Magic;
+        if (normal || magic) icon.Sprite = scene.btnHint.Tree!.Services.Resources.LoadSprite(normal ? NormalHintSprite : MagicHintSprite);
+        icon.Color = normal || magic ? Engine.Color.White : new Engine.Color(1, 1, 1, 0.4f);
     }
+
+    /// Which icon the hint button shows.
+    public HintIcon Icon => HintObjList.Count > 0 ? HintIcon.Normal : IsMagicHintEnable && MagicHintObjList.Count > 0 ? HintIcon.Magic : HintIcon.None;
 }

@@ -36,6 +36,9 @@ public interface ICardTable : ITableSnapshot
 
     void DealNewGame();
 
+    /// A new game on the shuffle of a deal number, in the modes of the settings.
+    void DealShuffleNumber(int number);
+
     void ClearGame();
 
     void AutoCompleteAction(bool show);

@@ -27,6 +27,12 @@ public interface ITablePanels
     /// Why winnable deals are not offered under Vegas scoring.
     void ShowVegasAlert();
 
+    /// A short message near the bottom of the screen.
+    void ShowNotice(string message);
+
+    /// The entry of a deal number to play (Ctrl+G).
+    void ShowDealByNumber();
+
     /// Remembers what kind of game is being played.
     void SetGameMode(Data.GameMode mode);
 }

@@ -8,7 +8,8 @@ using Brimvale.Solitaire.Controls;
 
 namespace Brimvale.Solitaire.Game;
 
-/// Plays the table from the keyboard: N new game, U or Ctrl+Z undo, Space or D draw, H hint, A collect all, arrow keys move a
+/// Plays the table from the keyboard: N new game, U or Ctrl+Z undo, Ctrl+Y or Ctrl+Shift+Z redo, Ctrl+G play a deal
+/// by number, Space or D draw, H hint, A collect all, arrow keys move a
 /// highlight between piles (Up and Down also choose how much of a column to take), Enter picks up and
 /// puts down with the same rules and sounds as the pointer; Enter on the pile the cards came from is a tap.
 public sealed class KeyboardPlay : Component
@@ -50,9 +51,11 @@ public sealed class KeyboardPlay : Component
         // A screen over the table (its back-key entry sits above the table's) takes the keys, not the table.
         if (BackKeyManager.Init is { } keys && keys.Stack.Count > 1) return;
         if (input.WasKeyPressed(Key.N)) { NewGame(); return; }
+        if (IsRedo(input)) { table.OnRedoRelease(); return; }
+        if (input.ControlDown && input.WasKeyPressed(Key.G)) { table.Panels.ShowDealByNumber(); return; }
         if (input.WasKeyPressed(Key.U) || (input.ControlDown && input.WasKeyPressed(Key.Z))) { table.OnPopStepRelease(); return; }
         if (input.WasKeyPressed(Key.Space) || input.WasKeyPressed(Key.D)) { DrawOrRecycle(); return; }
-        if (input.WasKeyPressed(Key.H)) { table.OnHintRelease(); return; }
+        if (input.WasKeyPressed(Key.H) && !input.ShiftDown) { table.OnHintRelease(); return; }
         if (input.WasKeyPressed(Key.A)) { table.OnBgDoubleClick(); return; }
 
         if (input.WasKeyPressed(Key.Left)) Step(-1, 0);
@@ -62,6 +65,10 @@ public sealed class KeyboardPlay : Component
         else if (input.WasKeyPressed(Key.Enter)) Enter();
         if (cursor.Visible) PlaceCursor();
     }
+
+    // Ctrl+Y, or Ctrl+Shift+Z (Ctrl+Z alone is undo).
+    private static bool IsRedo(RawInput input) =>
+        input.ControlDown && (input.WasKeyPressed(Key.Y) || (input.ShiftDown && input.WasKeyPressed(Key.Z)));
 
     // A fresh deal is replaced at once; a game with moves made asks through the new-game panel.
     private void NewGame()

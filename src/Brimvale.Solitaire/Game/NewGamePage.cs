@@ -23,7 +23,10 @@ public sealed class NewGamePage : Singleton<NewGamePage>, ICardTable
     public TableHand Hand { get; private set; } = null!;
     public StockAndWaste Stock { get; private set; } = null!;
     public Undo UndoSteps { get; private set; } = null!;
+    public Redo RedoSteps { get; private set; } = null!;
+    public MovePlayer Moves { get; private set; } = null!;
     public HintEngine Hints { get; private set; } = null!;
+    public HintPolicy HintRule { get; private set; } = null!;
     public TableEnding Ending { get; private set; } = null!;
     public GameStarts Starts { get; private set; } = null!;
 
@@ -62,12 +65,16 @@ public sealed class NewGamePage : Singleton<NewGamePage>, ICardTable
         Hand = new TableHand(Board, Progress, feedback);
         Stock = new StockAndWaste(Board, Progress, feedback, scene, this);
         UndoSteps = new Undo(Board, Progress, feedback, scene);
+        Moves = new MovePlayer(Board, Progress, Hand, Stock);
+        RedoSteps = new Redo(Board, Progress, Moves, UndoSteps, scene);
         Hints = new HintEngine(Board, Progress, scene, this);
         Ending = new TableEnding(Board, Progress, feedback, scene, this, panels);
         Hand.Ending = Stock.Ending = UndoSteps.Ending = Hints.Ending = Ending;
         Ending.Hand = Hand;
         Ending.Hints = Hints;
         Hints.Stock = Stock;
+        Hints.Magic = new MagicHint(Board, Progress, scene, Hints, this) { Dealer = Dealer, Ending = Ending };
+        HintRule = new HintPolicy(Hints, scene.btnHint, services.Resources);
         Starts = new GameStarts(Board, Progress, Clock, Dealer, Ending, Hints, scene, services);
     }
 
@@ -101,7 +108,7 @@ public sealed class NewGamePage : Singleton<NewGamePage>, ICardTable
         s.maskForDealCard.SetActive(false);
         s.maskForCheck.SetActive(false);
         s.maskForWin.SetActive(false);
-        StepActions.Clear();
+        Progress.ClearHistory();
         Starts.SetNewGameEffect(true);
         Progress.SetUndoEnabled(false);
 
@@ -146,6 +153,8 @@ public sealed class NewGamePage : Singleton<NewGamePage>, ICardTable
     /// A new shuffled game in the modes of the settings, as the panel's new-game choice and the N key deal it.
     public void DealNewGame() => Starts.DealNewGame();
 
+    public void DealShuffleNumber(int number) => Starts.DealShuffleNumber(number);
+
     public void SetNewGameEffect(bool on) => Starts.SetNewGameEffect(on);
 
     /// Clears the table and its counters for a game that is loaded from elsewhere.
@@ -157,7 +166,7 @@ public sealed class NewGamePage : Singleton<NewGamePage>, ICardTable
         Progress.ShowScore(0);
         Clock.Set(0);
         Scene.btnAutoComplete.LocalPosition = TableScene.AutoCompleteHiddenPosition;
-        StepActions.Clear();
+        Progress.ClearHistory();
         Progress.SetUndoEnabled(false);
     }
 
@@ -167,6 +176,7 @@ public sealed class NewGamePage : Singleton<NewGamePage>, ICardTable
         float dt = Time.DeltaTime;
         var game = GameData.Instance;
         UndoSteps.Tick(dt);
+        Progress.RefreshRedoButton();
         if (washedCardsList.Count == 52)
         {
             Board.initialCardsList.Clear();
@@ -175,7 +185,13 @@ public sealed class NewGamePage : Singleton<NewGamePage>, ICardTable
         if (game.state == GameState.Start)
         {
             float flights = Dealer.DealCards();
-            if (flights > 0) dealCardTime = flights;
+            if (flights >= 0) dealCardTime = flights;
+            else if (dealCardTime > 0 && DealSkip.Requested(Tree.Services.Input))
+            {
+                Dealer.FinishDeal();
+                // Play opens next frame, so the key that skipped is not also played on the table.
+                dealCardTime = float.Epsilon;
+            }
             if (dealCardTime > 0) dealCardTime -= dt;
             else
             {
@@ -185,26 +201,42 @@ public sealed class NewGamePage : Singleton<NewGamePage>, ICardTable
         }
         if (game.state == GameState.Playing) Clock.Tick(dt);
         Ending.CollectionStep(dt);
-        if (Hints.showHint) Hints.PlaybackStep(dt);
+        if (Hints.showHint || Hints.showMagicHint) Hints.PlaybackStep(dt);
     }
 
     /// Puts the game on the table away into the game record (snapshot and undo history) and saves it.
     public void GameDataSave()
     {
-        SavedBoard.Take(Board, StepActions, GameData.Instance);
+        SavedBoard.Take(Board, StepActions, GameData.Instance, Progress.RedoSteps);
         GameData.Save();
     }
 
     // The entry points of play, under the names the rest of the game uses.
     public void OnPlayerSelected(PokerCard card) => Hand.OnPlayerSelected(card);
 
-    public void OnPlayerRelease(PokerCard card) => Hand.OnPlayerRelease(card);
+    public void OnPlayerRelease(PokerCard card)
+    {
+        int before = GameData.Instance.steps;
+        Hand.OnPlayerRelease(card);
+        if (GameData.Instance.steps > before) HintRule.OnSuccessfulMove(StepActions.LastOrDefault());
+    }
 
     public void ClickCardBackToOpen(PokerCard card) => Stock.ClickCardBackToOpen();
 
     public void OnResetBackCardsRelease() => Stock.OnResetBackCardsRelease();
 
     public void OnPopStepRelease() => UndoSteps.OnPopStepRelease();
+
+    public void OnRedoRelease() => RedoSteps.OnRedoRelease();
+
+    /// A click on the deal number: the number goes to the clipboard, and a toast says so.
+    public void CopyDealNumber()
+    {
+        var number = DealNumber.Of(GameData.Instance);
+        if (number.Length == 0) return;
+        bool copied = Tree.Services.Clipboard.SetText(number);
+        Panels.ShowNotice(copied ? "Deal number " + number + " copied" : "The deal number could not be copied");
+    }
 
     public void OnCardAreaRelease(int toColumn) => Hand.OnCardAreaRelease(toColumn);
 
@@ -228,13 +260,8 @@ public sealed class NewGamePage : Singleton<NewGamePage>, ICardTable
         CheckIsWin();
     }
 
-    /// The hint button. Every press gives a hint on the desktop; the video rule comes with the ad placement.
-    public void OnHintRelease()
-    {
-        if (GameData.Instance.state != GameState.Playing) return;
-        GameData.Instance.StartCalcTime = true;
-        Hints.Hint();
-    }
+    /// The hint button: a free hint, or a rewarded video first, by the remote rule.
+    public void OnHintRelease() => HintRule.OnHintRelease();
 
     /// The new-game button: opens the new-game panel with its choices.
     public void OnStartGameRelease()

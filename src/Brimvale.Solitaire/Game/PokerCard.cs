@@ -147,10 +147,26 @@ public sealed class PokerCard : Component
 
     public void SetParent(Node parent) => Node.SetParent(parent);
 
+    // Every flight and turn runs at the player's animation speed (normal is the times as written).
+    private static (float, float) AtSpeed(float time, float delay)
+    {
+        float k = AnimationSpeed.Current;
+        return (time * k, delay * k);
+    }
+
+    /// Finishes every flight and turn of the card at once, with their callbacks (a skipped deal).
+    public void FinishMotion()
+    {
+        Node.DOKill(complete: true);
+        CardBack.DOKill(complete: true);
+        Content.DOKill(complete: true);
+    }
+
     /// The one animated move of every rule: finishes running animations first, keeps the card untouchable in flight.
     public void MoveTo(Vector2 targetPos, int depth, float time, float delay, bool resetParent, int index = -1)
     {
         _ = depth;
+        (time, delay) = AtSpeed(time, delay);
         Node.DOKill(complete: true);
         bool wasTouchable = FaceTouchable;
         FaceTouchable = false;
@@ -162,6 +178,15 @@ public sealed class PokerCard : Component
             ScaleSpecial.updateCount = 0;
             if (resetParent) ReparentByColumn(index);
         });
+    }
+
+    /// The magic hint's flight: drawn above everything (under `front`) and untouchable on the way, then put
+    /// under its pile's holder when resetParent is set.
+    public void MoveToMagic(Node front, Vector2 targetPos, float time, float delay, bool resetParent, int index = -1)
+    {
+        Node.SetParent(front);
+        Node.SetAsLastSibling();
+        MoveTo(targetPos, 0, time, delay, resetParent, index);
     }
 
     /// Puts the card under the holder of its pile; a tableau card may take a given place among its siblings.
@@ -177,7 +202,7 @@ public sealed class PokerCard : Component
     public float DealCard(Vector2 targetPos, float delay, bool opencard, int depth)
     {
         _ = depth;
-        const float flight = 0.03f;
+        float flight = 0.03f * AnimationSpeed.Current;
         Node.DOLocalMove(targetPos, flight).SetEase(Ease.Linear).SetDelay(delay).SetUpdate(true).OnComplete(() =>
         {
             TargetPosition = targetPos;
@@ -186,12 +211,19 @@ public sealed class PokerCard : Component
             ScaleSpecial.updateCount = 0;
             ReparentByColumn();
         });
-        if (opencard) BackToOpen(0.1f, delay + flight);
+        if (opencard) TurnUp(0.1f * AnimationSpeed.Current, delay + flight);
         return flight;
     }
 
     /// Turns face up in place: the back narrows to nothing, then the face widens from nothing.
     public void BackToOpen(float time, float delay)
+    {
+        (time, delay) = AtSpeed(time, delay);
+        TurnUp(time, delay);
+    }
+
+    // The turn itself, on times already at the player's speed.
+    private void TurnUp(float time, float delay)
     {
         if (backtoopen) return;
         backtoopen = true;
@@ -221,6 +253,7 @@ public sealed class PokerCard : Component
     public void OpenToBack(Vector2 targetPos, int depth, float time, float delay, Action? callback, bool resetParent)
     {
         _ = depth;
+        (time, delay) = AtSpeed(time, delay);
         Node.DOLocalMove(targetPos, time).SetEase(Ease.Linear).SetDelay(delay).SetUpdate(true).OnComplete(() =>
         {
             isBack = true;
@@ -244,8 +277,9 @@ public sealed class PokerCard : Component
     public void OpenToBack(float time, float delay)
     {
         _ = time;
-        Content.DOScaleX(0f, 0.08f).SetEase(Ease.Linear).SetDelay(delay).SetUpdate(true);
-        CardBack.DOScaleX(1f, 0.08f).SetEase(Ease.Linear).SetDelay(delay + 0.08f).SetUpdate(true).OnComplete(() =>
+        (float turn, delay) = AtSpeed(0.08f, delay);
+        Content.DOScaleX(0f, turn).SetEase(Ease.Linear).SetDelay(delay).SetUpdate(true);
+        CardBack.DOScaleX(1f, turn).SetEase(Ease.Linear).SetDelay(delay + turn).SetUpdate(true).OnComplete(() =>
         {
             ScaleSpecial.updateCount = 0;
             isBack = true;
@@ -284,6 +318,12 @@ public sealed class PokerCard : Component
     }
 
     public void OnCardClick() => OnCardReleaseAction?.Invoke(this);
+
+    /// The magic hint shows a hidden card at once, with no turn.
+    public void DirectMoveCardUsingMagicHintClick()
+    {
+        if (isBack) BackToOpen();
+    }
 
     /// A tap without a drag, as the hint plays it.
     public void DirectMoveCardUsingHintClick()

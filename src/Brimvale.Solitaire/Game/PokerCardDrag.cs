@@ -9,6 +9,10 @@ public sealed class PokerCardDrag : Button_Drag
 {
     public PokerCard PokerCard = null!;
 
+    /// The pointer in the card area's units: the wide layout scales the card area, and a dragged card must
+    /// keep up with the pointer all the same.
+    public override Vector2 GetLocalPos(Vector2 screenPos) => PokerCard.Node.Parent?.InverseTransformPoint(screenPos) ?? screenPos;
+
     public override void OnDragDelta(Vector2 delta)
     {
         var selected = PokerCard.Board?.SelectedCardsList;

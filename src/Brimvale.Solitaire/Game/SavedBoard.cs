@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Brimvale.Solitaire.Data;
 
@@ -10,7 +11,7 @@ public static class SavedBoard
     public const int PileCount = 13;
 
     /// Records every pile and the undo history into the game record. Selected cards go back first.
-    public static void Take(TableBoard board, IReadOnlyList<StepAction> steps, GameData game)
+    public static void Take(TableBoard board, IReadOnlyList<StepAction> steps, GameData game, IReadOnlyList<RedoEntry>? redo = null)
     {
         board.CancelSelectCardList(true);
         var piles = new List<CardDummyList>();
@@ -22,6 +23,9 @@ public static class SavedBoard
             AddPile(piles[f + 9], board.CollectionCardsTotalList[f], f + Piles.FirstFoundation, forceBack: false);
         game.PokerCardOptionsLists = piles;
         game.stepActions = steps.Select(a => a.Copy()).ToList();
+        var extras = GameExtras.Instance;
+        extras.redoActions = (redo ?? []).Select(e => e.Step.Copy()).ToList();
+        extras.RedoScores = string.Join(",", (redo ?? []).Select(e => e.ScoreAfter.ToString(CultureInfo.InvariantCulture)));
         game.StartCalcTime = false;
     }
 
@@ -80,11 +84,28 @@ public static class SavedBoard
         }
 
         progress.StepChange(0);
-        progress.StepActions.Clear();
+        progress.ClearHistory();
         progress.StepActions.AddRange(game.stepActions.Select(a => a.Copy()));
+        RestoreRedo(progress, GameExtras.Instance);
         progress.score = game.score;
         progress.ShowScore(game.score);
         game.state = GameState.Playing;
         progress.SetUndoEnabled(progress.StepActions.Count > 0);
+    }
+
+    // Each undone move with its score; the newest (last) was undone from the history as restored. A record
+    // whose scores do not match its moves is dropped whole rather than redone with a wrong score.
+    private static void RestoreRedo(TableProgress progress, GameExtras game)
+    {
+        var scores = (game.RedoScores ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries);
+        var actions = game.redoActions;
+        if (scores.Length != actions.Count) return;
+        var parsed = new int[scores.Length];
+        for (int i = 0; i < scores.Length; i++)
+            if (!int.TryParse(scores[i], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out parsed[i])) return;
+        int history = progress.StepActions.Count;
+        for (int i = 0; i < actions.Count; i++)
+            progress.RedoSteps.Add(new RedoEntry(actions[i].Copy(), parsed[i], history + actions.Count - 1 - i));
+        progress.RefreshRedoButton();
     }
 }

@@ -209,9 +209,11 @@ public sealed class TableEnding
     public void CollectionStep(float dt)
     {
         if (!tagForCheckCollection) return;
-        if (checkCollectionDelay > 0)
+        // The waits count in the game's own seconds: at the player's speed they pass faster or slower.
+        float speed = AnimationSpeed.Current;
+        if (checkCollectionDelay > 0 && speed > 0)
         {
-            checkCollectionDelay -= dt;
+            checkCollectionDelay -= dt / speed;
             return;
         }
         tagForCheckCollection = false;
@@ -334,6 +336,8 @@ public sealed class TableEnding
     public void Lose()
     {
         if (CheckIsWin()) return;
+        // A magic hint is still a way on: the game is over only when neither search finds anything.
+        if (!Hints.NoMoveAtAll()) return;
         PlayHistory.Instance.MarkStuck();
         feedback.CheckEffectSetFalse();
         panels.ShowGameOver();

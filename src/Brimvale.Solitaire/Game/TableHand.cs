@@ -234,7 +234,7 @@ public sealed class TableHand
             return false;
         }
         var step = new StepAction { From = origin, To = index, CardCount = Selected.Count, PreCardIsBack = OriginTopIsFaceDown(origin) };
-        progress.StepActions.Add(step);
+        progress.AddStep(step);
         for (int i = 0; i < Selected.Count; i++)
         {
             var card = Selected[i];

@@ -13,6 +13,12 @@ public sealed class TableProgress
     public TableProgress(TableScene scene) => this.scene = scene;
 
     public readonly List<StepAction> StepActions = new();
+
+    /// The moves undone, newest last, each with the score the game had right after it.
+    public readonly List<RedoEntry> RedoSteps = new();
+
+    /// True while redo replays a move through the table's own moves, so its record keeps the redo list.
+    public bool Replaying { get; set; }
     public int score;
     public bool GameOver;
 
@@ -41,8 +47,34 @@ public sealed class TableProgress
     /// Appends a move to the history and counts it.
     public void Record(StepAction step)
     {
-        StepActions.Add(step);
+        AddStep(step);
         StepChange(1);
+    }
+
+    /// Appends a move to the history; a new move (not a redo) makes the undone moves unreachable.
+    public void AddStep(StepAction step)
+    {
+        StepActions.Add(step);
+        if (!Replaying) RedoSteps.Clear();
+        RefreshRedoButton();
+    }
+
+    /// Forgets every move: nothing to undo and nothing to redo.
+    public void ClearHistory()
+    {
+        StepActions.Clear();
+        RedoSteps.Clear();
+        RefreshRedoButton();
+    }
+
+    /// There is an undone move to replay, and the history is still the one it was undone from.
+    public bool CanRedo => RedoSteps.Count > 0 && !GameOver && RedoSteps[^1].HistoryCount == StepActions.Count;
+
+    /// The redo button shows only while there is something to redo.
+    public void RefreshRedoButton()
+    {
+        var button = scene.btnRedo?.Node;
+        if (button != null && button.ActiveSelf != CanRedo) button.SetActive(CanRedo);
     }
 
     public void SetUndoEnabled(bool enabled)

@@ -23,6 +23,9 @@ public sealed class TableScene
     public static readonly Vector2 AutoCompleteHiddenPosition = new(245, -150);
     public const float FirstColumnX = -300;
     public const float BottomBarY = -480;
+    public static readonly Vector2 BottomBarSize = new(720, 120);
+    public static readonly Vector2 HintTextPlace = new(0, BottomBarY + 80);
+    public static readonly Vector2 HintTextSize = new(700, 40);
 
     public static readonly Color LabelColor = Color.White;
     public static readonly Color DisabledLabelColor = new(1, 1, 1, 0.35f);
@@ -50,6 +53,9 @@ public sealed class TableScene
     public Node maskForCheck = null!;
     public Node maskForWin = null!;
     public Node UIParent = null!;
+    /// The table's own bars (top and bottom) and hint line; the panels' layer lies above it.
+    public Node TableBars = null!;
+    public Node BottomBar = null!, BottomBarImage = null!;
     public Node TopUI = null!;
     public Node ScoreDescTransform = null!, ClockDescTransform = null!, StepDescTransform = null!;
     public Text scoreValueNumber = null!, clockValueNumber = null!, stepCountsNumber = null!;
@@ -59,6 +65,8 @@ public sealed class TableScene
     public Node btnSetting = null!, btnDaily = null!, btnStartGame = null!, btnHint = null!;
     public UIButton btnPopStep = null!;
     public Text btnPopStepText = null!;
+    public UIButton btnRedo = null!;
+    public Text DealNumberText = null!;
     public ScaleEff btnNewGameEffect = null!;
     public Node btnAutoComplete = null!;
     public KeyboardPlay Keyboard = null!;
@@ -86,10 +94,12 @@ public sealed class TableScene
         s.maskForCheck = root.AddBlocker("maskForCheck", canvas);
         s.maskForWin = root.AddBlocker("maskForWin", canvas);
 
+        s.TableBars = root.AddChild("TableBars");
         s.UIParent = root.AddChild(UiLayerName);
+        PortraitLayer.On(s.UIParent);
         BuildTopBar(s, res);
         BuildBottomBar(s, res);
-        s.HintDescText = s.UIParent.AddText("HintDescText", res, "", 24, new Vector2(700, 40), new Vector2(0, BottomBarY + 80));
+        s.HintDescText = s.TableBars.AddText("HintDescText", res, "", 24, HintTextSize, HintTextPlace);
         s.WinText = s.UIParent.AddText("WinText", res, "You won!", 96, new Vector2(700, 140), new Vector2(0, 40), color: Color.FromRgb(0xFFD54A));
         s.WinText.Node.SetActive(false);
 
@@ -103,6 +113,7 @@ public sealed class TableScene
         s.WireButtons(table);
         s.Keyboard = tableNode.AddComponent<KeyboardPlay>();
         s.Keyboard.Attach(table, s.CardArea);
+        tableNode.AddComponent<OrientationWatch>().Layout = table.Layout;
         return table;
     }
 
@@ -151,7 +162,7 @@ public sealed class TableScene
 
     private static void BuildTopBar(TableScene s, ResourceStore res)
     {
-        s.TopUI = s.UIParent.AddChild("Top");
+        s.TopUI = s.TableBars.AddChild("Top");
         s.TopUI.LocalPosition = new Vector2(0, CanvasHalfHeight - BoardLayout.TopBarDrop);
         (s.ScoreDescTransform, s.scoreValueNumber) = Counter(s.TopUI, res, "Score", "SCORE", "0", BoardLayout.ScoreLabel);
         (s.ClockDescTransform, s.clockValueNumber) = Counter(s.TopUI, res, "Clock", "TIME", "00:00:00", BoardLayout.ClockLabel);
@@ -173,9 +184,9 @@ public sealed class TableScene
 
     private static void BuildBottomBar(TableScene s, ResourceStore res)
     {
-        var bottom = s.UIParent.AddChild("Bottom");
+        var bottom = s.BottomBar = s.TableBars.AddChild("Bottom");
         bottom.LocalPosition = new Vector2(0, BottomBarY);
-        bottom.AddImage("Bar", res, null, new Vector2(720, 120), new Vector2(0, -0), new Color(0, 0, 0, 0.35f));
+        s.BottomBarImage = bottom.AddImage("Bar", res, null, BottomBarSize, Vector2.Zero, new Color(0, 0, 0, 0.35f));
         s.btnSetting = BarButton(bottom, res, "btnSetting", "icon_settings", "Settings", BoardLayout.SettingsButton).Node;
         s.btnDaily = BarButton(bottom, res, "btnDailyChallenge", "icon_daily", "Daily", BoardLayout.DailyButton).Node;
         s.btnStartGame = BarButton(bottom, res, "btnStartGame", "icon_newgame", "New Game", BoardLayout.NewGameButton).Node;
@@ -184,6 +195,8 @@ public sealed class TableScene
         s.btnHint = BarButton(bottom, res, "btnHint", "icon_hint", "Hint", BoardLayout.HintButton).Node;
         s.btnPopStep = BarButton(bottom, res, "btnPopStep", "icon_undo", "Undo", BoardLayout.UndoButton);
         s.btnPopStepText = s.btnPopStep.Node.Find("Label")!.GetComponent<Text>()!;
+        s.btnRedo = TableAddOns.BuildRedo(bottom, res);
+        s.DealNumberText = TableAddOns.BuildDealNumber(bottom, res);
         // Slides up from under the bottom bar when the game can finish by itself.
         s.btnAutoComplete = bottom.AddImage("btnAutoComplete", res, UiSprites.Button, new Vector2(220, 64), AutoCompleteHiddenPosition, Color.FromRgb(0xF2B134));
         s.btnAutoComplete.GetComponent<Image>()!.ImageType = ImageType.Sliced;
@@ -207,16 +220,40 @@ public sealed class TableScene
     }
 
     /// Controls that the left-hand layout mirrors (besides the foundation markers).
-    public IEnumerable<Node> MirroredControls()
+    public IEnumerable<Node> MirroredControls() => PileControls().Concat(BarControls());
+
+    /// The stock, its no-more-passes sprite and the waste: in the card area, the same in both layouts.
+    public IEnumerable<Node> PileControls()
     {
         yield return btnResetBackCards.Node;
         yield return OpenListAreaTransform;
         yield return unenableSpritebg;
-        yield return btnStartGame;
-        yield return btnSetting;
-        yield return btnDaily;
-        yield return btnHint;
-        yield return btnPopStep.Node;
+    }
+
+    /// What each layout places anew: the bar's buttons, the bar, the counters and the hint line. Upright
+    /// the last three are centred, so mirroring leaves them where they are.
+    public IEnumerable<Node> BarControls()
+    {
+        foreach (var button in BarButtons()) yield return button;
+        yield return btnRedo.Node;
+        yield return DealNumberText.Node;
+        yield return BottomBarImage;
+        yield return TopUI;
+        yield return HintDescText.Node;
+    }
+
+    /// The bottom bar's buttons in their order; a button added to the bar takes its place in both layouts.
+    /// Redo rides on undo and the deal number on the bar's edge, so neither takes a place of its own.
+    public IEnumerable<Node> BarButtons() =>
+        BottomBar.Children.Where(n => n != btnAutoComplete && n != btnRedo.Node && n != DealNumberText.Node && n.GetComponent<UIButton>() != null);
+
+    /// The nodes that cover the whole canvas: the background's double-tap and the three input masks.
+    public IEnumerable<Node> CanvasBlockers()
+    {
+        yield return bgDoubleClickButton.Node;
+        yield return maskForDealCard;
+        yield return maskForCheck;
+        yield return maskForWin;
     }
 
     private void WireButtons(NewGamePage table)
@@ -233,6 +270,8 @@ public sealed class TableScene
         }
         btnResetBackCards.OnClick += table.OnResetBackCardsRelease;
         btnPopStep.OnClick += table.OnPopStepRelease;
+        btnRedo.OnClick += table.OnRedoRelease;
+        DealNumberText.Node.GetComponent<UIButton>()!.OnClick += table.CopyDealNumber;
         bgDoubleClickButton.OnClick += () =>
             table.OnBgClick(CardArea.InverseTransformPoint(table.Tree.Services.Pointer.PointerPosition));
         btnStartGame.GetComponent<UIButton>()!.OnClick += table.OnStartGameRelease;

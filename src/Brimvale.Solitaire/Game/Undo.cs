@@ -50,6 +50,7 @@ public sealed class Undo
         if (steps.Count > 0)
         {
             var step = steps[^1];
+            int scoreAfterMove = progress.score;
             UodoStep(step);
             if (step.IsResetWashedList && Game.scoreMode == ScoreMode.Vegas && Game.flipCardCount != -1)
             {
@@ -58,6 +59,8 @@ public sealed class Undo
                 scene.unenableSpritebg.SetActive(false);
             }
             steps.RemoveAt(steps.Count - 1);
+            progress.RedoSteps.Add(new RedoEntry(step.Copy(), scoreAfterMove, steps.Count));
+            progress.RefreshRedoButton();
             PlayHistory.Instance.UndoUsed();
             progress.StepChange(1);
             feedback.Play("undo");

@@ -35,4 +35,8 @@ public static class DealServerSettings
 
     /// The request for one deal of a draw mode (1 or 3) from a base address.
     public static string DealUrl(string baseUrl, int draw) => baseUrl + DealPath + draw.ToString(CultureInfo.InvariantCulture);
+
+    /// The request for one deal of a draw mode and a grade (easy, medium or hard; "" for any grade).
+    public static string DealUrl(string baseUrl, int draw, string grade) =>
+        grade.Length == 0 ? DealUrl(baseUrl, draw) : DealUrl(baseUrl, draw) + "&grade=" + Uri.EscapeDataString(grade);
 }

@@ -40,6 +40,9 @@ public sealed class WinnableDeals : Component
 
     private ICardTable table = null!;
 
+    // The grade the player asked for in the new-game panel ("" for any); a grade that is not one of ours is any.
+    private static string Grade => GradedDeals.Names.Contains(PlayOptions.Instance.WinnableGrade) ? PlayOptions.Instance.WinnableGrade : "";
+
     /// The winnable-deal choice. Under Vegas scoring only the alert is shown and false is returned. While a
     /// start is still loading a second one is ignored (false). Otherwise the loading panel is shown, the request
     /// and the one-second time-out race, and exactly one game starts a frame or more later (true).
@@ -64,7 +67,7 @@ public sealed class WinnableDeals : Component
         var attempt = new Attempt();
         loading = attempt;
         table.Panels.StartLoading();
-        string url = DealServerSettings.DealUrl(DealServerSettings.BaseUrl, setting.DrawMode);
+        string url = DealServerSettings.DealUrl(DealServerSettings.BaseUrl, setting.DrawMode, Grade);
         attempt.Download = StartRoutine(LoadRandomWinningDeal(attempt, url));
         if (!attempt.startWinDeal) attempt.TimeOut = StartRoutine(StopLoadRandomWinningDeal(attempt));
         return true;
@@ -135,7 +138,8 @@ public sealed class WinnableDeals : Component
         game.Intial();
         game.DailyChallenge = false;
 
-        if (cards == null && !ShippedDeals.TryPick(tree, game.cardMode, out cards, out number)) cards = null;
+        if (cards == null && !(Grade.Length > 0 && GradedDeals.TryPick(tree, game.cardMode, Grade, out cards, out number))
+            && !ShippedDeals.TryPick(tree, game.cardMode, out cards, out number)) cards = null;
         // Only a whole deal may be called winnable; without one the game is an ordinary shuffle.
         bool winnable = cards != null;
         game.PokerCardsListForRestart = cards ?? new List<PokerCardsForRestart>();

@@ -21,7 +21,7 @@ public sealed class FadeInOutManager : Singleton<FadeInOutManager>
     protected override void OnSingletonAwake()
     {
         canvasGroup = Node.AddChild("Cover");
-        canvasGroup.Size = new Vector2(720, 1080);
+        canvasGroup.Size = Game.PortraitLayer.Backdrop;
         canvasGroup.AddComponent<Image>().Color = Color.FromRgb(0x06140F);
         canvasGroup.Alpha = 0;
         canvasGroup.ReceivesPointer = false;
@@ -35,5 +35,11 @@ public sealed class FadeInOutManager : Singleton<FadeInOutManager>
 
     public void FadeIn(float duration) => Fade(1, duration, () => canvasGroup.ReceivesPointer = true);
 
-    public void FadeOut(float duration) => Fade(0, duration, () => canvasGroup.ReceivesPointer = false);
+    /// The cover lets the pointer through as it starts to lift: what it uncovers is there already, and the
+    /// player can play while it fades.
+    public void FadeOut(float duration)
+    {
+        canvasGroup.ReceivesPointer = false;
+        Fade(0, duration, null);
+    }
 }

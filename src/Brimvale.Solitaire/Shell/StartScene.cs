@@ -12,6 +12,8 @@ public static class StartScene
     public static void Build(SceneTree tree, Node root)
     {
         var res = tree.Services.Resources;
+        // Read while the title shows, so the table's first frame finds its pictures on the GPU.
+        TablePictures.Prepare(res, Data.CommonSetting.Instance);
         root.AddImage("Felt", res, Game.CardArt.BackgroundPath(Data.CommonSetting.Instance.Background), new Vector2(720, 1080), Vector2.Zero);
         root.AddText("Title", res, "Solitaire Brimvale", 64, new Vector2(700, 100), new Vector2(0, 60));
         if (GameManager.Instance == null) root.AddChild("GameManager").AddComponent<GameManager>();

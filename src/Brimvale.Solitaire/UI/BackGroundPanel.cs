@@ -13,7 +13,6 @@ public sealed class BackGroundPanel : CustomisationPanel<BackGroundPanel>
     public override string BackKeyName => "BackGroundPanel";
     protected override float PictureAspect => 2f / 3f;
 
-    protected override void ApplyToTable(ICardTable table) => table.Layout.RefreshBackground();
 
     public static Node Build(ResourceStore res) => BuildTemplate(res, "BackGroundPanel");
 

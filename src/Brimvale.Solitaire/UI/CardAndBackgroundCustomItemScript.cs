@@ -2,7 +2,9 @@ using System.Globalization;
 using Brimvale.Engine.Rendering;
 using Brimvale.Engine.Scene;
 using Brimvale.Engine.Storage;
+using Brimvale.Solitaire.Controls;
 using Brimvale.Solitaire.Data;
+using Brimvale.Solitaire.Services;
 
 namespace Brimvale.Solitaire.UI;
 
@@ -22,6 +24,9 @@ public sealed class CardAndBackgroundCustomItemScript : Component
     public Image itemImage = null!;
     public Node lockObj = null!;
     public Text lockPriceText = null!;
+
+    /// Under the price: how many more wins the item needs, or that it can be unlocked now.
+    public Text? lockNeedText;
 
     /// The panel that applies the item.
     public ICustomisationPanel Panel = null!;
@@ -49,9 +54,17 @@ public sealed class CardAndBackgroundCustomItemScript : Component
     public void RefreshUI()
     {
         if (lockObj == null || Node.Tree == null) return;
-        var category = Category;
-        lockObj.SetActive(category.CanLock(index) && Tree.Services.Store.GetInt(category.LockKey(index)) != 1);
+        lockObj.SetActive(ItemsEarnedByWins.IsLocked(Tree.Services.Store, Category, index));
+        if (lockNeedText != null) lockNeedText.Content = WinsStillNeededText(unlockPrice - TotalWins());
     }
+
+    /// "3 more wins", "1 more win", or "Tap to unlock" once the total has reached the price.
+    public static string WinsStillNeededText(int more) => more switch
+    {
+        <= 0 => Terms.Translate("Tap to unlock"),
+        1 => Terms.Translate("1 more win"),
+        _ => string.Format(CultureInfo.InvariantCulture, Terms.Translate("{0} more wins"), more),
+    };
 
     /// Marks the same index unlocked in every category whose default-unlocked count exceeds it.
     public static void SetDefaultUnlockItem(IPreferenceStore store, int index)
@@ -72,7 +85,15 @@ public sealed class CardAndBackgroundCustomItemScript : Component
             else UnlockPrompts.AskToUnlock(this);
             return;
         }
+        Choose();
+    }
+
+    // Applies the item through its panel and tells both services, attribution first.
+    private void Choose()
+    {
         Panel.OnClick(index);
+        AttributionEventManager.Instance.TrackSimpleEvent(Category.ChangedAttributionEvent);
+        AnalyticsEventHandler.Instance.LogEventWithName(Category.ChangedAnalyticsEvent);
     }
 
     /// Stores the unlock, takes the lock away and applies the item, as a confirmed unlock does.
@@ -82,6 +103,6 @@ public sealed class CardAndBackgroundCustomItemScript : Component
         store.SetInt(Category.LockKey(index), 1);
         store.Flush();
         RefreshUI();
-        Panel.OnClick(index);
+        Choose();
     }
 }

@@ -16,8 +16,6 @@ public sealed class CardAnimationPanel : CustomisationPanel<CardAnimationPanel>
     protected override int GridColumns => 5;
     protected override float ItemHeight => 135;
 
-    protected override void ApplyToTable(ICardTable table) { }
-
     public static Node Build(ResourceStore res) => BuildTemplate(res, "CardAnimationPanel");
 
     /// Creates the panel under parent when none exists, then shows it.

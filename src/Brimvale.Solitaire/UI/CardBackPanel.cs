@@ -13,7 +13,6 @@ public sealed class CardBackPanel : CustomisationPanel<CardBackPanel>
     public override string BackKeyName => "CardBackPanel";
     protected override float PictureAspect => 240f / 336f;
 
-    protected override void ApplyToTable(ICardTable table) => table.Layout.RefreshCardBack();
 
     public static Node Build(ResourceStore res) => BuildTemplate(res, "CardBackPanel");
 

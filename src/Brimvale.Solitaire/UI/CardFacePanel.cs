@@ -13,7 +13,6 @@ public sealed class CardFacePanel : CustomisationPanel<CardFacePanel>
     public override string BackKeyName => "CardFacePanel";
     protected override float PictureAspect => 240f / 336f;
 
-    protected override void ApplyToTable(ICardTable table) => table.Layout.RefreshCardFace();
 
     public static Node Build(ResourceStore res) => BuildTemplate(res, "CardFacePanel");
 

@@ -36,6 +36,19 @@ public sealed class CustomCategory
     /// The settings panel's row that shows this choice.
     public required SettingType Row { get; init; }
 
+    /// Redraws what shows the category's choice on the table (the celebration has nothing to redraw).
+    public required Action<ICardTable> ApplyToTable { get; init; }
+
+    /// What the item-earned screen calls an item of this category ("a new card back").
+    public required string ItemName { get; init; }
+
+    /// Sent when the player chooses an item: the attribution event, then the analytics event.
+    public required string ChangedAttributionEvent { get; init; }
+    public required string ChangedAnalyticsEvent { get; init; }
+
+    /// Sent, to both services, when a win earns an item.
+    public required string EarnedEvent { get; init; }
+
     /// Whether the item at index can be locked at all.
     public bool CanLock(int index) => index < FirstFree;
 
@@ -52,6 +65,11 @@ public sealed class CustomCategory
         Get = s => s.CardBack,
         Set = (s, i) => s.CardBack = i,
         Row = SettingType.CardBack,
+        ApplyToTable = t => t.Layout.RefreshCardBack(),
+        ItemName = "card back",
+        ChangedAttributionEvent = "card_back_changed",
+        ChangedAnalyticsEvent = "card_back_changed",
+        EarnedEvent = "card_back_earned",
     };
 
     public static readonly CustomCategory Background = new()
@@ -67,6 +85,11 @@ public sealed class CustomCategory
         Get = s => s.Background,
         Set = (s, i) => s.Background = i,
         Row = SettingType.Background,
+        ApplyToTable = t => t.Layout.RefreshBackground(),
+        ItemName = "background",
+        ChangedAttributionEvent = "background_changed",
+        ChangedAnalyticsEvent = "background_changed",
+        EarnedEvent = "background_earned",
     };
 
     // The four-colour and large-index faces help players who find the classic face hard to read, so they are
@@ -85,6 +108,11 @@ public sealed class CustomCategory
         Get = s => s.CardFace,
         Set = (s, i) => s.CardFace = i,
         Row = SettingType.CardFace,
+        ApplyToTable = t => t.Layout.RefreshCardFace(),
+        ItemName = "card face",
+        ChangedAttributionEvent = "card_face_changed",
+        ChangedAnalyticsEvent = "card_design_changed",
+        EarnedEvent = "card_face_earned",
     };
 
     public static readonly CustomCategory Celebration = new()
@@ -100,11 +128,19 @@ public sealed class CustomCategory
         Get = s => s.CardAnimation,
         Set = (s, i) => s.CardAnimation = i,
         Row = SettingType.WinAnimation,
+        ApplyToTable = _ => { },
+        ItemName = "celebration",
+        ChangedAttributionEvent = "card_animation_changed",
+        ChangedAnalyticsEvent = "animation_changed",
+        EarnedEvent = "card_animation_earned",
     };
 
     /// The picture of celebration i is "Anim_0" followed by i, so 10 is Anim_010.
     public static string CelebrationPicture(int index) =>
         "texturesnew/AnimationIMG/Anim_0" + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// In the order a win earns items: card back, background, card face, win celebration.
+    public static readonly CustomCategory[] EarningOrder = { CardBack, Background, CardFace, Celebration };
 
     /// In the order the default items are marked: card back, background, win celebration, card face.
     public static readonly CustomCategory[] DefaultMarkingOrder = { CardBack, Background, Celebration, CardFace };

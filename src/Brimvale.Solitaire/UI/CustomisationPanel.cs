@@ -44,8 +44,12 @@ public abstract class CustomisationPanel<T> : Singleton<T>, ICustomisationPanel 
     private Node panel = null!;
     private KeyFocus focus = null!;
 
-    /// Redraws what shows the category's choice on the table; the celebration has nothing to redraw.
-    protected abstract void ApplyToTable(ICardTable table);
+    /// Set when the panel is a page of the customisation hub: the hub owns the back key and the keyboard.
+    private BackKeyHold? hubKeys;
+    private Node title = null!, closeButton = null!;
+
+    /// Redraws what shows the category's choice on the table.
+    private void ApplyToTable(ICardTable table) => Category.ApplyToTable(table);
 
     /// The width over the height of the category's pictures.
     protected abstract float PictureAspect { get; }
@@ -60,7 +64,7 @@ public abstract class CustomisationPanel<T> : Singleton<T>, ICustomisationPanel 
     protected static Node BuildTemplate(ResourceStore res, string name)
     {
         var root = new Node(name);
-        root.AddImage("Dim", res, null, new Vector2(720, 1080), Vector2.Zero, new Color(0, 0, 0, 0.55f)).ReceivesPointer = true;
+        root.AddImage("Dim", res, null, Game.PortraitLayer.Backdrop, Vector2.Zero, new Color(0, 0, 0, 0.55f)).ReceivesPointer = true;
         var p = root.AddComponent<T>();
         p.BuildGrid(root, res);
         return root;
@@ -80,8 +84,10 @@ public abstract class CustomisationPanel<T> : Singleton<T>, ICustomisationPanel 
         panel.GetComponent<Image>()!.ImageType = ImageType.Sliced;
         panel.ReceivesPointer = true;
         float top = size.Y / 2;
-        panel.AddText("Title", res, Terms.Translate(category.Title), 42, new Vector2(440, 60), new Vector2(0, top - 50));
-        SettingPanelView.CloseButton(panel, res, new Vector2(size.X / 2 - 52, top - 50)).OnClick += () => OnClick(-1);
+        title = panel.AddText("Title", res, Terms.Translate(category.Title), 42, new Vector2(440, 60), new Vector2(0, top - 50)).Node;
+        var close = SettingPanelView.CloseButton(panel, res, new Vector2(size.X / 2 - 52, top - 50));
+        close.OnClick += () => OnClick(-1);
+        closeButton = close.Node;
         WinsText = panel.AddText("Wins", res, "", 22, new Vector2(600, 30), new Vector2(0, -top + 36), color: new Color(1, 1, 1, 0.65f));
 
         focus = new KeyFocus(panel, res) { Columns = columns };
@@ -118,7 +124,9 @@ public abstract class CustomisationPanel<T> : Singleton<T>, ICustomisationPanel 
         lockObj.GetComponent<Image>()!.ImageType = ImageType.Sliced;
         lockObj.AddImage("Trophy", res, "texturesnew/TRoot/icon_trophy", new Vector2(56, 56), new Vector2(0, 34));
         var price = lockObj.AddText("Price", res, "", 40, new Vector2(cell.X, 46), new Vector2(0, -20), color: Color.FromRgb(0xFFD54A));
-        lockObj.AddText("Caption", res, Terms.Translate("wins"), 20, new Vector2(cell.X, 26), new Vector2(0, -54));
+        var need = lockObj.AddText("Caption", res, "", 20, new Vector2(cell.X - 8, 26), new Vector2(0, -54));
+        need.BestFit = true;
+        need.MinFontSize = 12;
         if (category.Names != null)
             node.AddText("Name", res, Terms.Translate(category.Names[i]), 22, new Vector2(cell.X + CellGapX, NameHeight), new Vector2(0, -cell.Y / 2 - NameHeight / 2 - 6));
 
@@ -128,6 +136,7 @@ public abstract class CustomisationPanel<T> : Singleton<T>, ICustomisationPanel 
         item.itemImage = picture;
         item.lockObj = lockObj;
         item.lockPriceText = price;
+        item.lockNeedText = need;
         item.Init(this, category, i);
         node.AddComponent<UIButton>().OnClick += item.OnItemClick;
         return item;
@@ -148,21 +157,60 @@ public abstract class CustomisationPanel<T> : Singleton<T>, ICustomisationPanel 
         return p;
     }
 
+    /// Makes the panel a page of the hub: no dim, title, close button or win count of its own (the hub has
+    /// them), its grid scaled to fit the room and centred on centre; it hides rather than goes, and the hub's
+    /// back-key entry gives it the keyboard.
+    public void EmbedIn(Node page, BackKeyHold hubHold, Vector2 room, Vector2 centre)
+    {
+        Standalone = false;
+        hubKeys = hubHold;
+        Node.SetParent(page);
+        Node.LocalPosition = Vector2.Zero;
+        Node.Find("Dim")?.SetActive(false);
+        title.SetActive(false);
+        closeButton.SetActive(false);
+        WinsText.Node.SetActive(false);
+        // The hub's panel is the backdrop; this one's would cover the tabs, and take their clicks.
+        var backdrop = panel.GetComponent<Image>()!;
+        backdrop.Color = backdrop.Color.WithAlpha(0);
+        panel.ReceivesPointer = false;
+        // The bands of the title (110 at the top) and of the win count (40 at the foot) go unused: the grid's
+        // own middle sits on the room's middle.
+        const float titleBand = 110, footBand = 40;
+        var grid = panel.Size - new Vector2(0, titleBand + footBand);
+        float scale = MathF.Min(1f, MathF.Min(room.X / grid.X, room.Y / grid.Y));
+        panel.LocalScale = new Vector2(scale, scale);
+        panel.LocalPosition = centre + new Vector2(0, (titleBand - footBand) / 2 * scale);
+    }
+
+    public bool InHub => hubKeys != null;
+
     /// Loads the pictures once per panel object, one item a frame.
     public void Setup()
     {
         if (isSetupCompleted) return;
         isSetupCompleted = true;
         CustomItemDefaults.MarkOnce(Tree.Services.Store);
-        StartRoutine(LoadPictures());
+        loading = StartRoutine(LoadPictures());
+    }
+
+    private Engine.Routines.Routine? loading;
+
+    // A hub page hidden while its pictures load stops the loading (routines stop with their object); the next
+    // showing goes on from the first picture still missing.
+    private void ResumeLoading()
+    {
+        if (!isSetupCompleted || loading is { IsRunning: true } || Items.All(i => i.itemImage.Sprite != null)) return;
+        loading = StartRoutine(LoadPictures());
     }
 
     private IEnumerator LoadPictures()
     {
         var res = Tree.Services.Resources;
-        for (int i = 0; i < Items.Count; i++)
+        foreach (var item in Items)
         {
-            Items[i].itemImage.Sprite = res.LoadSprite(Category.PicturePath(Items[i].index));
+            if (item.itemImage.Sprite != null) continue;
+            item.itemImage.Sprite = res.LoadSprite(Category.PicturePath(item.index));
             yield return null;
         }
     }
@@ -171,11 +219,13 @@ public abstract class CustomisationPanel<T> : Singleton<T>, ICustomisationPanel 
     {
         Node.SetActive(true);
         Setup();
+        ResumeLoading();
         foreach (var item in Items) item.RefreshUI();
         Refresh();
+        focus.FocusOn(Category.Get(CommonSetting.Instance));
+        if (InHub) return;
         WinsText.Content = Terms.Translate("Wins so far: ") + CardAndBackgroundCustomItemScript.TotalWins().ToString(System.Globalization.CultureInfo.InvariantCulture);
         BackKeyHold.Of(Node).Take(BackKeyName, Hide);
-        focus.FocusOn(Category.Get(CommonSetting.Instance));
         Popup.OnShowPopup(panel);
     }
 
@@ -220,7 +270,7 @@ public abstract class CustomisationPanel<T> : Singleton<T>, ICustomisationPanel 
     protected override void Update()
     {
         // Keys belong to the top panel only; a prompt over this one takes them.
-        if (!BackKeyHold.Of(Node).IsTop) return;
+        if (!(hubKeys ?? BackKeyHold.Of(Node)).IsTop) return;
         focus.Handle(Tree.Services.Input);
     }
 }

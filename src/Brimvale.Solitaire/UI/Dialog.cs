@@ -25,7 +25,7 @@ public sealed class Dialog
     {
         var d = new Dialog();
         d.Root = new Node(name);
-        d.Root.AddImage("Dim", res, null, new Vector2(720, 1080), Vector2.Zero, new Color(0, 0, 0, 0.55f)).ReceivesPointer = true;
+        d.Root.AddImage("Dim", res, null, Game.PortraitLayer.Backdrop, Vector2.Zero, new Color(0, 0, 0, 0.55f)).ReceivesPointer = true;
         var panelSize = new Vector2(560, 360);
         d.Panel = d.Root.AddImage("Panel", res, "texturesnew/TRoot/panel", panelSize, new Vector2(0, 40), PanelColor);
         d.Panel.GetComponent<Image>()!.ImageType = ImageType.Sliced;

@@ -14,6 +14,8 @@ public static class MainScene
     {
         var table = BuildTable(tree, root);
         var ui = UiManager.Build(tree, root, table);
+        // The side menu keeps its upright shape and slides in from the canvas's left edge in either layout.
+        PortraitLayer.On(ui.Node, hugLeft: true);
         var res = tree.Services.Resources;
 
         // The menu button sits left of the score in the top bar.
@@ -23,13 +25,14 @@ public static class MainScene
 
         ui.EntryActions["New Game"] = table.OnStartGameRelease;
         ui.EntryActions["Settings"] = table.OnSettingRelease;
-        ui.EntryActions["Customise"] = () => CardBackPanel.ShowUnder(table.Scene.UIParent, table);
+        ui.EntryActions["Customise"] = () => ui.OnCustomizeButtonClick();
         ui.EntryActions["Statistics"] = () => StatisticsPanel.ShowUnder(table.Scene.UIParent);
         ui.EntryActions["Top Scores"] = () => TopScoreScreens.For(table).SetUpTopScoreScreenData();
         ui.EntryActions["Help"] = () => Dialogs.HelpPanel.ShowIn(tree);
         ui.EntryActions["Rules"] = () => Dialogs.RulesPanel.ShowIn(tree);
         ui.EntryActions["Privacy"] = () => Dialogs.PrivacyPolicyPanel.ShowIn(tree);
-        ui.EntryActions["Rate Us"] = () => Dialogs.RateUsPanel.ShowIn(tree);
+        ui.EntryActions["Rate Us"] = () => ui.OnRateUsMenuBtnClick();
+        ui.EntryActions["Your data"] = ui.OnDataRequestOptionBtnClick;
         ui.EntryActions["Quit"] = () => Dialogs.QuitPanel.ShowIn(tree);
         ui.EntryActions["Game Events"] = () => Dialogs.EventLogPanel.ShowIn(tree);
         // Asks at the first start when the composition gave a consent service; persistent, so once per run.
@@ -56,6 +59,8 @@ public static class MainScene
         saver.Table = table;
         table.Autosave = saver;
         if (AppGameRoot.Instance is { } app) app.Table = table;
+        Guidance.WinnabilityWatch.AttachTo(table);
+        Ads.AdManager.Ensure(tree).ShowNotification = message => Dialogs.NotificationHandler.Of(tree).ShowNotification(message);
         return table;
     }
 }

@@ -21,12 +21,21 @@ public static class Popup
         SoundPlayer.PlayOneShot(popup.Tree!.Services, "uidialog");
     }
 
+    /// Closing also gives a paused game back to play, once no other screen is left over the table (a screen
+    /// under this one still holds the pause). Screens release their back key before they close.
     public static void OnClosePopup(Node popup, Action? closed = null)
     {
+        var game = Data.GameData.Instance;
+        if (game.state == Data.GameState.Pause && !AnyScreenOpen()) game.state = Data.GameState.Playing;
         popup.DOScale(0f, CloseSeconds).SetEase(Ease.Linear).SetUpdate(true).OnComplete(() =>
         {
             popup.SetActive(false);
             closed?.Invoke();
         });
     }
+
+    // Every screen holds an entry on the back-key stack while it shows; the table's own entries do not count.
+    private static bool AnyScreenOpen() =>
+        BackKeyManager.Init is { } keys
+        && keys.Stack.Any(e => e.Key != Game.NewGamePage.BackKeyName && e.Key != Game.TableEnding.SkipBackKeyName);
 }

@@ -28,7 +28,7 @@ public sealed class SettingPanel : Singleton<SettingPanel>
     /// The click indices of the controls.
     public const int Close = 0, OpenStatistics = 1, SkipCelebration = 2, Sound = 3, DrawThreeOld = 4, ScoreNone = 5, ScoreStandard = 6, ScoreVegas = 7,
         OpenCardBack = 8, OpenBackground = 9, OpenCardFace = 10, OpenRules = 11, OpenPrivacy = 13, LeftHand = 14, OpenHelp = 17, Portrait = 19, Landscape = 20, ScreenAuto = 21,
-        TapMove = 22, DrawOne = 23, Vibrate = 24, DrawThree = 26;
+        TapMove = 22, DrawOne = 23, Vibrate = 24, DrawThree = 26, Winnability = 27;
 
     public SettingPanelView View { get; private set; } = null!;
     private KeyFocus focus = null!;
@@ -70,6 +70,7 @@ public sealed class SettingPanel : Singleton<SettingPanel>
         v.BtnTapMove.OnClick += () => OnClick(TapMove);
         v.BtnLeftHand.OnClick += () => OnClick(LeftHand);
         v.BtnSkipCelebration.OnClick += () => OnClick(SkipCelebration);
+        v.BtnWinnability.OnClick += () => OnClick(Winnability);
         v.LookButtons[0].OnClick += () => OnClick(OpenCardBack);
         v.LookButtons[1].OnClick += () => OnClick(OpenCardFace);
         v.LookButtons[2].OnClick += () => OnClick(OpenBackground);
@@ -85,6 +86,7 @@ public sealed class SettingPanel : Singleton<SettingPanel>
         foreach (var button in new[] { v.BtnSound, v.BtnVibrate, v.BtnTapMove, v.BtnLeftHand, v.BtnSkipCelebration })
             focus.Add(new KeyFocus.Stop(button.Node, button.Press));
         focus.Add(new KeyFocus.Stop(v.Rows[7], () => Step(v.OrientationChoice, 1), d => Step(v.OrientationChoice, d)));
+        focus.Add(new KeyFocus.Stop(v.BtnWinnability.Node, v.BtnWinnability.Press));
         foreach (var look in v.LookButtons) focus.Add(new KeyFocus.Stop(look.Node, look.Press, Padding: 6));
         foreach (var link in new[] { v.BtnStatistics, v.BtnRules, v.BtnHelp, v.BtnPrivacy }) focus.Add(new KeyFocus.Stop(link.Node, link.Press, Padding: 6));
         focus.Add(new KeyFocus.Stop(v.BtnClose.Node, v.BtnClose.Press, Padding: 4));
@@ -113,6 +115,7 @@ public sealed class SettingPanel : Singleton<SettingPanel>
         Node.SetActive(true);
         Refresh(SettingType.WinAnimation);
         Refresh(SettingType.TapMove);
+        Refresh(SettingType.Winnability);
         Refresh(SettingType.Sound);
         Refresh(SettingType.Draw3);
         Refresh(SettingType.LeftHand);
@@ -163,6 +166,7 @@ public sealed class SettingPanel : Singleton<SettingPanel>
                 v.OrientationChoice.Select(s.ScreenOrientation switch { 1 => 0, 2 => 1, 0 => 2, _ => -1 });
                 break;
             case SettingType.TapMove: v.TapMove.SetOn(s.TapToMove); break;
+            case SettingType.Winnability: v.Winnability.SetOn(Guidance.WinnabilitySetting.IsOn(Tree.Services.Store)); break;
             case SettingType.LeftHand:
                 v.LeftHand.SetOn(s.LeftHand);
                 // Sent at every redraw with the mode on: on switching it on, at the panel's start and at each Show.
@@ -226,6 +230,10 @@ public sealed class SettingPanel : Singleton<SettingPanel>
                 Refresh(index == Portrait ? SettingType.Portrait : index == Landscape ? SettingType.Landscape : SettingType.ScreenAuto);
                 break;
             case TapMove: s.TapToMove = !s.TapToMove; Refresh(SettingType.TapMove); break;
+            case Winnability:
+                Guidance.WinnabilitySetting.Set(Tree.Services.Store, !Guidance.WinnabilitySetting.IsOn(Tree.Services.Store));
+                Refresh(SettingType.Winnability);
+                break;
             case DrawOne:
                 if (game.cardMode == DrawMode.One) return;
                 s.Draw3 = false;

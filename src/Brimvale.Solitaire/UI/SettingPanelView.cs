@@ -14,7 +14,7 @@ public sealed class SettingPanelView
 {
     public static readonly Vector2 PanelSize = new(680, 1010);
     public static readonly Color TileColor = Color.FromRgb(0x2C3D50);
-    public const float RowWidth = 620, RowHeight = 64, RowStep = 70, FirstRowY = 362;
+    public const float RowWidth = 620, RowHeight = 60, RowStep = 62, FirstRowY = 362;
     public const float ControlRight = RowWidth / 2 - 8;
 
     public Node Root = null!;
@@ -25,8 +25,8 @@ public sealed class SettingPanelView
     public readonly List<Node> Rows = new();
 
     public SegmentedChoice DrawChoice = null!, ScoreChoice = null!, OrientationChoice = null!;
-    public ToggleSwitch Sound = null!, Vibrate = null!, TapMove = null!, LeftHand = null!, SkipCelebration = null!;
-    public UIButton BtnSound = null!, BtnVibrate = null!, BtnTapMove = null!, BtnLeftHand = null!, BtnSkipCelebration = null!;
+    public ToggleSwitch Sound = null!, Vibrate = null!, TapMove = null!, LeftHand = null!, SkipCelebration = null!, Winnability = null!;
+    public UIButton BtnSound = null!, BtnVibrate = null!, BtnTapMove = null!, BtnLeftHand = null!, BtnSkipCelebration = null!, BtnWinnability = null!;
 
     /// The sound row's label ("Disable Sound" or "Enable Sound").
     public Text SoundStatusText = null!;
@@ -45,7 +45,7 @@ public sealed class SettingPanelView
     {
         var v = new SettingPanelView();
         v.Root = new Node("SettingPanel");
-        v.Root.AddImage("Dim", res, null, new Vector2(720, 1080), Vector2.Zero, new Color(0, 0, 0, 0.55f)).ReceivesPointer = true;
+        v.Root.AddImage("Dim", res, null, Game.PortraitLayer.Backdrop, Vector2.Zero, new Color(0, 0, 0, 0.55f)).ReceivesPointer = true;
         v.Panel = v.Root.AddImage("Panel", res, UiSprites.Panel, PanelSize, Vector2.Zero, Dialog.PanelColor);
         v.Panel.GetComponent<Image>()!.ImageType = ImageType.Sliced;
         v.Panel.ReceivesPointer = true;
@@ -67,6 +67,10 @@ public sealed class SettingPanelView
         (v.LeftHand, v.BtnLeftHand, _) = v.SwitchRow(res, "Left hand");
         (v.SkipCelebration, v.BtnSkipCelebration, _) = v.SwitchRow(res, "Skip win celebration");
         v.OrientationChoice = SegmentedChoice.Build(v.Row(res, "Screen"), res, ControlRight, 112, "Portrait", "Landscape", "Auto");
+        (v.Winnability, v.BtnWinnability, var winnable) = v.SwitchRow(res, Guidance.WinnabilitySetting.Label);
+        winnable.Node.LocalPosition += new Vector2(0, 10);
+        winnable.Node.Parent!.AddText("Explanation", res, Terms.Translate(Guidance.WinnabilitySetting.Explanation), 16, new Vector2(460, 22),
+            new Vector2(-RowWidth / 2 + 8 + 230, -17), HorizontalAlignment.Left, new Color(1, 1, 1, 0.6f));
 
         float looksY = FirstRowY - RowStep * v.Rows.Count - 12;
         v.Panel.AddText("Looks", res, Terms.Translate("Looks"), 24, new Vector2(RowWidth, 36), new Vector2(0, looksY),

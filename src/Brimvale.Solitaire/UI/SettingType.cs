@@ -20,4 +20,5 @@ public enum SettingType
     Landscape = 15,
     ScreenAuto = 16,
     TapMove = 17,
+    Winnability = 18,
 }

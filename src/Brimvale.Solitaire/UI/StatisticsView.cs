@@ -66,7 +66,7 @@ public sealed class StatisticsView
 
     private void BuildConfirmation(ResourceStore res)
     {
-        MessagePanelMask = Root.AddImage("MessagePanelMask", res, null, new Vector2(720, 1080), Vector2.Zero, new Color(0, 0, 0, 0.5f));
+        MessagePanelMask = Root.AddImage("MessagePanelMask", res, null, Game.PortraitLayer.Backdrop, Vector2.Zero, new Color(0, 0, 0, 0.5f));
         MessagePanelMask.ReceivesPointer = true;
         var size = new Vector2(520, 320);
         MessagePanelTransform = Root.AddImage("MessagePanel", res, UiSprites.Panel, size, Vector2.Zero, Dialog.PanelColor);

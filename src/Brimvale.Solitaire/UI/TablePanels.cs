@@ -28,5 +28,9 @@ public sealed class TablePanels : ITablePanels
 
     public void ShowVegasAlert() => Dialogs.AlertPanel.Of(Table.Tree).Show(Dialogs.AlertStatus.VegasAlert);
 
+    public void ShowNotice(string message) => Dialogs.NotificationHandler.Of(Table.Tree).ShowNotification(message);
+
+    public void ShowDealByNumber() => Dialogs.DealNumberDialog.ShowFor(Table);
+
     public void SetGameMode(Data.GameMode mode) => Dialogs.NewGamePanel.SetGameMode(Table.Tree, mode);
 }

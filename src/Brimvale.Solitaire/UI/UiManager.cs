@@ -12,15 +12,16 @@ using Brimvale.Solitaire.Controls;
 namespace Brimvale.Solitaire.UI;
 
 /// The screen manager of the main scene: the side menu and the screens it opens.
-public sealed class UiManager : Singleton<UiManager>, Services.ICriticalUpdateCheck
+public sealed partial class UiManager : Singleton<UiManager>, Services.ICriticalUpdateCheck
 {
     public const string MenuBackKey = "MenuScreen";
     public const float MenuSlideSeconds = 0.2f;
     public const float menuLeftPos = -600;
+    public const float EntryTop = 400, EntryStep = 70;
 
     /// Menu entries in their order; the ones whose screens come later open a placeholder.
     public static readonly string[] MenuEntries =
-        { "New Game", "Settings", "Customise", "Statistics", "Top Scores", "Help", "Rules", "Privacy", "Language", "Rate Us", "Game Events", "Quit" };
+        { "New Game", "Settings", "Customise", "Statistics", "Top Scores", "Help", "Rules", "Privacy", "Your data", "Language", "Rate Us", "Game Events", "Quit" };
 
     public Node MenuScreen = null!;
     public Node menuScreenFullBGImg = null!;
@@ -51,7 +52,7 @@ public sealed class UiManager : Singleton<UiManager>, Services.ICriticalUpdateCh
         var node = root.AddChild("UiManager");
         var ui = node.AddComponent<UiManager>();
         ui.table = table;
-        ui.menuScreenFullBGImg = node.AddImage("MenuBackdrop", res, null, new Vector2(720, 1080), Vector2.Zero, new Color(0, 0, 0, 1));
+        ui.menuScreenFullBGImg = node.AddImage("MenuBackdrop", res, null, Game.PortraitLayer.Backdrop, Vector2.Zero, new Color(0, 0, 0, 1));
         ui.menuScreenFullBGImg.Alpha = 0;
         ui.menuScreenFullBGImg.ReceivesPointer = true;
         ui.menuScreenFullBGImg.AddComponent<UIButton>().OnClick += ui.OnCloseMenuBtnClick;
@@ -64,7 +65,7 @@ public sealed class UiManager : Singleton<UiManager>, Services.ICriticalUpdateCh
         for (int i = 0; i < MenuEntries.Length; i++)
         {
             string entry = MenuEntries[i];
-            var row = ui.MenuScreen.AddImage("Entry " + entry, res, UiSprites.Button, new Vector2(360, 64), new Vector2(0, 380 - i * 76), new Color(1, 1, 1, 0.08f));
+            var row = ui.MenuScreen.AddImage("Entry " + entry, res, UiSprites.Button, new Vector2(360, 60), new Vector2(0, EntryTop - i * EntryStep), new Color(1, 1, 1, 0.08f));
             row.GetComponent<Image>()!.ImageType = ImageType.Sliced;
             row.AddText("Label", res, Terms.Translate(entry), 28, new Vector2(320, 56), Vector2.Zero);
             row.AddComponent<UIButton>().OnClick += () => ui.OnEntry(entry);
@@ -75,6 +76,8 @@ public sealed class UiManager : Singleton<UiManager>, Services.ICriticalUpdateCh
             string entry = MenuEntries[i];
             ui.focus.Add(new KeyFocus.Stop(ui.MenuScreen.Find("Entry " + entry)!, () => ui.OnEntry(entry)));
         }
+        ui.BuildLinkRow(res, EntryTop - MenuEntries.Length * EntryStep - 8);
+        node.AddComponent<MenuStartUp>().Menu = ui;
         ui.MenuScreen.SetActive(false);
         return ui;
     }
@@ -87,8 +90,6 @@ public sealed class UiManager : Singleton<UiManager>, Services.ICriticalUpdateCh
         if (Singletons.Get<Services.ICriticalUpdateCheck>() == this) Singletons.Set<Services.ICriticalUpdateCheck>(null);
         base.OnDestroy();
     }
-
-    public void CheckForCriticalUpdate() => CriticalUpdate.Check(Tree);
 
     protected override void Update()
     {
@@ -131,6 +132,7 @@ public sealed class UiManager : Singleton<UiManager>, Services.ICriticalUpdateCh
         menuScreenFullBGImg.SetActive(true);
         menuScreenFullBGImg.DOFade(0.5f, MenuSlideSeconds).SetEase(Ease.Linear).SetUpdate(true);
         BackKeyManager.Init?.ReceiveDelegateArgsFunc(MenuBackKey, _ => { OnCloseMenuBtnClick(); return false; }, false, 1f);
+        ShowTableRoot(false);
     }
 
     public void MenuScreenClose()
@@ -140,6 +142,7 @@ public sealed class UiManager : Singleton<UiManager>, Services.ICriticalUpdateCh
         MenuScreen.DOLocalMoveX(menuLeftPos, MenuSlideSeconds).SetUpdate(true).OnComplete(() => MenuScreen.SetActive(false));
         menuScreenFullBGImg.DOFade(0f, MenuSlideSeconds).SetEase(Ease.Linear).SetUpdate(true).OnComplete(() => menuScreenFullBGImg.SetActive(false));
         BackKeyManager.Init?.RescindDelegate(MenuBackKey);
+        ShowTableRoot(true);
     }
 
     /// A menu entry: the menu closes first, then the entry's screen opens over the table.

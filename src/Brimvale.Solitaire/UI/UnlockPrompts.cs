@@ -33,18 +33,40 @@ public sealed class UnlockPrompts : Component
         return prompt;
     }
 
+    /// The item waiting for the player's "Unlock", or null (one per host).
+    public static CardAndBackgroundCustomItemScript? currentSelectedCardAndBackgroundItemScript
+    {
+        get => Singletons.Get<PendingItem>()?.Item;
+        private set => Singletons.Set(value == null ? null : new PendingItem(value));
+    }
+
+    private sealed record PendingItem(CardAndBackgroundCustomItemScript Item);
+
     public static UnlockPrompts AskToUnlock(CardAndBackgroundCustomItemScript item)
     {
         string message = string.Format(CultureInfo.InvariantCulture, Terms.Translate("You have won {0} games, enough to unlock this one."),
             CardAndBackgroundCustomItemScript.TotalWins());
         var prompt = Open(item, "Unlock?", message, "Unlock", "Cancel");
-        prompt.dialog.Buttons[0].OnClick += () =>
-        {
-            prompt.Close();
-            item.Unlock();
-        };
-        prompt.dialog.Buttons[1].OnClick += prompt.Close;
+        currentSelectedCardAndBackgroundItemScript = item;
+        prompt.dialog.Buttons[0].OnClick += prompt.OnAreYouSureBuyBtnClick;
+        prompt.dialog.Buttons[1].OnClick += prompt.OnAreYouSureCancelBtnClick;
         return prompt;
+    }
+
+    /// Unlocks the pending item, whatever its category, and chooses it; the question goes.
+    public void OnAreYouSureBuyBtnClick()
+    {
+        var item = currentSelectedCardAndBackgroundItemScript;
+        currentSelectedCardAndBackgroundItemScript = null;
+        Close();
+        if (item is { IsDestroyed: false }) item.Unlock();
+    }
+
+    /// Forgets the pending item and closes the question.
+    public void OnAreYouSureCancelBtnClick()
+    {
+        currentSelectedCardAndBackgroundItemScript = null;
+        Close();
     }
 
     private static UnlockPrompts Open(CardAndBackgroundCustomItemScript item, string title, string message, params string[] buttons)
@@ -57,7 +79,7 @@ public sealed class UnlockPrompts : Component
         var prompt = d.Root.AddComponent<UnlockPrompts>();
         prompt.dialog = d;
         Current = prompt;
-        BackKeyHold.Of(d.Root).Take(BackKeyName, prompt.Close);
+        BackKeyHold.Of(d.Root).Take(BackKeyName, prompt.OnAreYouSureCancelBtnClick);
         Popup.OnShowPopup(d.Panel);
         return prompt;
     }

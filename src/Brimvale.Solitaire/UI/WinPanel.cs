@@ -132,6 +132,7 @@ public sealed class WinPanel : Singleton<WinPanel>
         YourTimeText.Content = TimeText(game.playTotalTime);
         YourTimeText.Color = BestTimeText.Color;
         YourMoveText.Content = Number(game.steps);
+        view.DealText.Content = PlayOptions.Instance.ShowDealNumber ? Game.DealNumber.Caption(game) : "";
         YourMoveText.Color = BestMoveText.Color;
     }
 
@@ -152,15 +153,18 @@ public sealed class WinPanel : Singleton<WinPanel>
         }
     }
 
-    /// What comes after the top-score screens: the rate prompt when it is due, then the win popup (after the
-    /// prompt has gone, when one opened).
+    /// What comes after the top-score screens: the rate prompt when it is due, then a screen for each item the
+    /// win earned, one at a time, then the win popup. The items are stored as earned before any screen opens.
     public void RunAfterWinPrompts()
     {
-        if (!SetRateUspopUp()) SetNewGamePopup();
+        var earned = ItemsEarnedByWins.Current.UnlockAfterWin(Tree.Services.Store, CardAndBackgroundCustomItemScript.TotalWins());
+        void ShowEarned() => ItemEarnedScreen.ShowInTurn(Node.Parent!, table, earned, SetNewGamePopup);
+        if (!SetRateUspopUp(ShowEarned)) ShowEarned();
     }
 
-    /// Opens the rate prompt at 20, 40, 60 … draw-one wins; true when it opened.
-    public bool SetRateUspopUp()
+    /// Opens the rate prompt at 20, 40, 60 … draw-one wins; true when it opened. When it has been answered,
+    /// <paramref name="then"/> runs (by default the win popup).
+    public bool SetRateUspopUp(Action? then = null)
     {
         var store = Tree.Services.Store;
         int due = store.GetInt(PrefKeys.RatePopUpCount, PrefKeys.DefaultRatePopUpCount);
@@ -168,7 +172,7 @@ public sealed class WinPanel : Singleton<WinPanel>
         store.SetInt(PrefKeys.RatePopUpCount, due + 20);
         var res = Tree.Services.Resources;
         if (!res.HasTemplate(Dialogs.RateUsPanel.ResourcePath)) Dialogs.Dialogs.Register(res);
-        Dialogs.RateUsPanel.ShowIn(Tree).Gone += SetNewGamePopup;
+        Dialogs.RateUsPanel.ShowIn(Tree).Gone += then ?? SetNewGamePopup;
         return true;
     }
 

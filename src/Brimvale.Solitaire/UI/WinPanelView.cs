@@ -22,6 +22,7 @@ public sealed class WinPanelView
     public Node Panel = null!;
     public (Text Yours, Text Best) Score, Time, Moves;
     public readonly UIButton[] Buttons = new UIButton[3];
+    public Text DealText = null!;
 
     public static WinPanelView Build(ResourceStore res)
     {
@@ -37,6 +38,8 @@ public sealed class WinPanelView
         v.Score = v.Row(res, "Score", rowY);
         v.Time = v.Row(res, "Time", rowY - rowStep);
         v.Moves = v.Row(res, "Moves", rowY - 2 * rowStep);
+
+        v.DealText = v.Panel.AddText("DealText", res, "", 22, new Vector2(520, 30), new Vector2(0, -112), color: HeadingColor);
 
         string[] labels = { "Close", "Clear Table", "Next Game" };
         float width = (PanelSize.X - 40) / labels.Length;

@@ -24,7 +24,21 @@ namespace Brimvale.Solver.Search;
 internal static class Deadlock
 {
     public static bool IsStuck(SearchBoard b) =>
-        new Locks(b, stackalloc int[Cards.Card.Count], stackalloc int[SearchBoard.Columns], stackalloc bool[Cards.Card.Count], stackalloc bool[Cards.Card.Count], stackalloc int[4]).Find();
+        new Locks(b, stackalloc int[Cards.Card.Count], stackalloc int[SearchBoard.Columns]).Find();
+
+    // LowerInSuit[card]: the cards of its suit of lower rank, one bit a card.
+    private static readonly ulong[] LowerInSuit = BuildLowerInSuit();
+
+    private static ulong[] BuildLowerInSuit()
+    {
+        var masks = new ulong[Cards.Card.Count];
+        for (int card = 0; card < Cards.Card.Count; card++)
+        {
+            int ace = Cards.Card.Make(1, Cards.Card.Suit(card));
+            masks[card] = ((1UL << card) - 1) & ~((1UL << ace) - 1);
+        }
+        return masks;
+    }
 
     private ref struct Locks
     {
@@ -36,111 +50,91 @@ internal static class Deadlock
         private readonly Span<int> where;
         // top[c]: the highest index in column c of a member, or -1.
         private readonly Span<int> top;
-        private readonly Span<bool> talonHeld;
-        // Cards on their foundations that could come down, as of the start of a round.
-        private readonly Span<bool> canComeDown;
-        // Whether some column has no member, as of the start of a round.
+        // The members, one bit a card: talon members and column cards at or under the column's top.
+        private ulong held;
+        private ulong talonCards;
+        // Cards on their foundations known to be able to come down (they stay able as members
+        // drop), and known not to be, as of this round; found when first asked.
+        private ulong comesDown;
+        private ulong staysUp;
+        // Whether some column has no member.
         private bool emptyColumn;
-        // lowestHeld[suit]: the lowest rank of that suit held, as of the start of a round (14: none).
-        private readonly Span<int> lowestHeld;
 
-        public Locks(SearchBoard b, Span<int> where, Span<int> top, Span<bool> talonHeld, Span<bool> canComeDown, Span<int> lowestHeld)
+        public Locks(SearchBoard b, Span<int> where, Span<int> top)
         {
             this.b = b;
             this.where = where;
             this.top = top;
-            this.talonHeld = talonHeld;
-            this.canComeDown = canComeDown;
-            this.lowestHeld = lowestHeld;
+            held = 0;
+            talonCards = 0;
+            comesDown = staysUp = 0;
+            emptyColumn = false;
             where.Fill(on_foundation);
             for (int i = 0; i < b.TalonLen; i++)
             {
                 where[b.Talon[i]] = in_talon;
-                talonHeld[b.Talon[i]] = true;
+                talonCards |= 1UL << b.Talon[i];
             }
+            held = talonCards;
             for (int c = 0; c < SearchBoard.Columns; c++)
             {
                 var col = b.Col[c];
-                for (int i = 0; i < b.Len[c]; i++) where[col[i]] = c << 5 | i;
+                for (int i = 0; i < b.Len[c]; i++)
+                {
+                    where[col[i]] = c << 5 | i;
+                    held |= 1UL << col[i];
+                }
                 top[c] = b.Len[c] - 1;
+                if (top[c] < 0) emptyColumn = true;
             }
         }
 
-        // Rounds of drops until one drops nothing. What a round starts from (empty columns, cards
-        // able to come down, the lowest held card of each suit) only grows as members drop, so a
-        // round that sees members held that have already gone only drops less, and the last round
-        // sees the final set.
+        // Rounds of drops until one drops nothing. A drop takes effect at once for the checks after
+        // it, and a card found unable to come down from its foundation is asked again next round.
+        // Whatever a check reads was found from a set holding the current one, and a larger set
+        // lets fewer members leave, so every drop is one the current set allows: no member of the
+        // largest locked set is ever dropped. A round that drops nothing read the set as it ends,
+        // so that set is locked, and it is the largest.
         public bool Find()
         {
-            bool dropped = true;
-            while (dropped)
+            while (true)
             {
-                dropped = false;
-                emptyColumn = top.IndexOfAnyInRange(int.MinValue, -1) >= 0;
-                FindWhatCanComeDown();
-                FindLowestHeld();
+                bool dropped = false;
+                staysUp = 0;
                 for (int c = 0; c < SearchBoard.Columns; c++)
                 {
-                    int height = HeldHeight(c, top[c]);
-                    if (height == top[c]) continue;
-                    top[c] = height;
-                    dropped = true;
+                    if (top[c] >= 0 && DropFrom(c)) dropped = true;
                 }
                 // free: the talon cards before i that are not held.
-                for (int i = 0, free = 0; i < b.TalonLen; i++)
+                for (int i = 0, free = 0; i < b.TalonLen && (held & talonCards) != 0; i++)
                 {
                     int card = b.Talon[i];
-                    if (talonHeld[card] && CanLeaveFromTop(card) && CanSurface(i, free))
+                    if (IsHeld(card) && CanLeaveFromTop(card) && CanSurface(i, free))
                     {
-                        talonHeld[card] = false;
+                        held &= ~(1UL << card);
                         dropped = true;
                     }
-                    if (!talonHeld[card]) free++;
+                    if (!IsHeld(card)) free++;
                 }
+                if (held == 0) return false;
+                if (!dropped) return true;
             }
-            for (int c = 0; c < SearchBoard.Columns; c++)
-            {
-                if (top[c] >= 0) return true;
-            }
-            for (int i = 0; i < b.TalonLen; i++)
-            {
-                if (talonHeld[b.Talon[i]]) return true;
-            }
-            return false;
         }
 
         // A card up on its foundation comes down onto one of its hosts that is free, a king into an
-        // empty column; hosts rank one higher, so kings are looked at first.
-        // Only cards on their foundations are ever set.
-        private void FindWhatCanComeDown()
+        // empty column. Its hosts rank one higher, so asking about them in turn ends at the kings.
+        private bool CanComeDown(int card)
         {
-            for (int rank = 13; rank >= 2; rank--)
-            {
-                for (int suit = 0; suit < 4; suit++)
-                {
-                    if (b.Found[suit] < rank) continue;
-                    int card = Cards.Card.Make(rank, suit);
-                    canComeDown[card] = rank == 13 ? emptyColumn : !HostsHeld(card);
-                }
-            }
+            ulong bit = 1UL << card;
+            if ((comesDown & bit) != 0) return true;
+            if ((staysUp & bit) != 0) return false;
+            bool can = SearchBoard.RankOf[card] == 13 ? emptyColumn : !HostsHeld(card);
+            if (can) comesDown |= bit;
+            else staysUp |= bit;
+            return can;
         }
 
-        private void FindLowestHeld()
-        {
-            for (int suit = 0; suit < 4; suit++)
-            {
-                int rank = b.Found[suit] + 1;
-                while (rank <= 13 && !IsHeld(Cards.Card.Make(rank, suit))) rank++;
-                lowestHeld[suit] = rank;
-            }
-        }
-
-        // A member: held in the talon, or in a column at or under its highest member.
-        private readonly bool IsHeld(int card)
-        {
-            int at = where[card];
-            return at == in_talon ? talonHeld[card] : at >= 0 && (at & 31) <= top[at >> 5];
-        }
+        private readonly bool IsHeld(int card) => (held >> card & 1) != 0;
 
         // Whether the talon card at index i can become the waste's top while the held talon cards
         // stay. Any card that is not held is taken to leave whenever that helps, which only makes
@@ -178,52 +172,59 @@ internal static class Deadlock
         {
             for (int j = start; j < end; j++)
             {
-                if (talonHeld[b.Talon[j]]) return false;
+                if (IsHeld(b.Talon[j])) return false;
             }
             return true;
         }
 
-        // The height column c's members keep while the others stay: below the lowest face-up
-        // member that could be the bottom of a move, and below the highest member while it could
-        // leave.
-        private readonly int HeldHeight(int c, int height)
+        // Lowers column c's members to the height they keep while the others stay: below the
+        // lowest face-up member that could be the bottom of a move, and below the highest member
+        // while it could leave. True when any dropped.
+        private bool DropFrom(int c)
         {
             var col = b.Col[c];
+            int height = top[c];
             for (int i = b.Down[c]; i < height; i++)
             {
-                if (CanBeMoved(col[i], i)) return i - 1;
+                if (!CanBeMoved(col[i], i)) continue;
+                for (int j = i; j <= height; j++) held &= ~(1UL << col[j]);
+                height = i - 1;
+                break;
             }
             while (height >= 0)
             {
                 int x = col[height];
                 bool stays = SearchBoard.RankOf[x] == 13 && height == 0 ? LowerHeld(x) : !CanLeaveFromTop(x);
-                if (stays) return height;
+                if (stays) break;
+                held &= ~(1UL << x);
                 height--;
             }
-            return -1;
+            if (height == top[c]) return false;
+            top[c] = height;
+            if (height < 0) emptyColumn = true;
+            return true;
         }
 
         // A covered face-up member moves only as the bottom of a move onto a free host (a king:
         // into an empty column, which from the bottom of its column gains nothing).
-        private readonly bool CanBeMoved(int x, int index) =>
+        private bool CanBeMoved(int x, int index) =>
             SearchBoard.RankOf[x] == 13 ? index > 0 && emptyColumn : !HostsHeld(x);
 
-        private readonly bool CanLeaveFromTop(int x) =>
+        private bool CanLeaveFromTop(int x) =>
             !LowerHeld(x) || (SearchBoard.RankOf[x] == 13 ? emptyColumn : !HostsHeld(x));
 
-        private readonly bool LowerHeld(int x) => lowestHeld[SearchBoard.SuitOf[x]] < SearchBoard.RankOf[x];
+        private readonly bool LowerHeld(int x) => (held & LowerInSuit[x]) != 0;
 
-        private readonly bool HostsHeld(int x)
+        private bool HostsHeld(int x) => HostHeld(SearchBoard.LowHost[x]) && HostHeld(SearchBoard.HighHost[x]);
+
+        // A host is free as a column's top, a talon card no longer held, or a card that can come
+        // down from its foundation.
+        private bool HostHeld(int host)
         {
-            foreach (int host in (ReadOnlySpan<int>)[SearchBoard.LowHost[x], SearchBoard.HighHost[x]])
-            {
-                int at = where[host];
-                bool held = at == in_talon ? talonHeld[host]
-                    : at >= 0 ? (at & 31) < top[at >> 5]
-                    : !canComeDown[host];
-                if (!held) return false;
-            }
-            return true;
+            int at = where[host];
+            return at == in_talon ? IsHeld(host)
+                : at >= 0 ? (at & 31) < top[at >> 5]
+                : !CanComeDown(host);
         }
     }
 }

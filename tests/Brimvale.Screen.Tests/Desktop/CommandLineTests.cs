@@ -35,12 +35,22 @@ public sealed class CommandLineTests
     [Fact]
     public void EveryFlagLandsInItsOwnOption()
     {
-        var o = Parsed("--data-dir /tmp/d --seed -7 --width 360 --height 540 --report-fps --screenshot a.png --frames 2");
+        var o = Parsed("--data-dir /tmp/d --seed -7 --width 360 --height 540 --report-fps --screenshot a.png --frames 2 --msaa");
 
         Assert.Equal(new DesktopOptions
         {
-            DataDir = "/tmp/d", Seed = -7, WindowSize = (360, 540), ReportFps = true, ScreenshotPath = "a.png", Frames = 2,
+            DataDir = "/tmp/d", Seed = -7, WindowSize = (360, 540), ReportFps = true, ScreenshotPath = "a.png", Frames = 2, Multisample = true,
         }, o);
+    }
+
+    [Fact]
+    public void FullscreenKeepsTheWindowSizeToComeBackTo()
+    {
+        var o = Parsed("--fullscreen --width 1280 --height 720");
+
+        Assert.True(o.Fullscreen);
+        Assert.Equal((1280, 720), o.WindowSize);
+        Assert.False(Parsed("").Fullscreen);
     }
 
     [Theory]
@@ -55,13 +65,29 @@ public sealed class CommandLineTests
     }
 
     [Theory]
+    [InlineData("--autoplay", false, null)]
+    [InlineData("--autoplay random --frames 9", false, null)]
+    [InlineData("--autoplay solver --speed instant", true, 3)]
+    [InlineData("--speed Slow --autoplay solver", true, 0)]
+    [InlineData("--autoplay --speed fast", false, 2)]
+    public void AutoplayTakesAnOptionalWayOfPlayingAndSpeedAName(string args, bool solver, int? speed)
+    {
+        var o = Parsed(args);
+
+        Assert.True(o.AutoPlay);
+        Assert.Equal(solver, o.AutoPlaySolver);
+        Assert.Equal(speed, o.Speed);
+    }
+
+    [Theory]
     [InlineData("--help")]
     [InlineData("-h")]
     [InlineData("--seed 3 --help")]
     public void HelpIsRecognisedAnywhere(string args) => Assert.True(Parsed(args).ShowHelp);
 
     [Theory]
-    [InlineData("--fullscreen", "Unknown option '--fullscreen'")]
+    [InlineData("--full-screen", "Unknown option '--full-screen'")]
+    [InlineData("--headless --fullscreen", "--fullscreen needs a window; it cannot go with --headless")]
     [InlineData("shot.png", "Unknown option 'shot.png'")]
     [InlineData("--screenshot", "--screenshot needs a value")]
     [InlineData("--screenshot --frames 3", "--screenshot needs a value")]
@@ -76,6 +102,8 @@ public sealed class CommandLineTests
     [InlineData("--width 20000 --height 540", "--width needs a whole number from 360 to 16384")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs a window; it cannot go with --headless")]
     [InlineData("--width 360 --height 540 --headless", "they cannot go with --headless")]
+    [InlineData("--speed", "--speed needs a value")]
+    [InlineData("--speed warp", "--speed needs slow, normal, fast or instant, not 'warp'")]
     public void AMistakeIsRefusedWithAMessageThatNamesIt(string args, string message) => AssertRefused(Split(args), message);
 
     [Theory]

@@ -13,6 +13,7 @@ public sealed class DemoRecordsTests : IDisposable
     [Theory]
     [InlineData("win", 480)]
     [InlineData("statistics-history", 60)]
+    [InlineData("item-earned", 480)]
     public void ADemoLeavesThePlayersStoreAsItWas(string demo, int frames)
     {
         var first = DesktopProgram.RunWithoutDisplay("--headless", "--frames", "30", "--data-dir", data.FullName);

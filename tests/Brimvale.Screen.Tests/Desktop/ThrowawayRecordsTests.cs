@@ -3,7 +3,7 @@ using Brimvale.Screen.Tests.Showcase;
 
 namespace Brimvale.Screen.Tests.Desktop;
 
-/// Demos and other scenes than the table play on a copy of the records: the data folder is left byte for
+/// Demos, other scenes than the table and the solver's autoplay play on a copy of the records: the data folder is left byte for
 /// byte as it was, and a name that does not exist is refused before the folder is looked at.
 [Collection(DesktopRuns.NAME)]
 public sealed class ThrowawayRecordsTests : IDisposable
@@ -21,6 +21,8 @@ public sealed class ThrowawayRecordsTests : IDisposable
         { "headless", "--demo game-over" },
         { "headless", "--demo looks" },
         { "headless", "--scene Showcase" },
+        // The solver's autoplay wins games: they must not reach the player's statistics.
+        { "headless", "--autoplay solver --speed instant" },
         { "window", "--demo autocomplete" },
     };
 

@@ -68,6 +68,17 @@ public sealed class VirtualScreen : IDisposable
         XFlush(display);
     }
 
+    /// Presses and releases a key, named by its X keysym (0xFFC8 is F11); it goes to the window under the pointer.
+    public void TapKey(ulong keysym)
+    {
+        uint keycode = XKeysymToKeycode(display, keysym);
+        XTestFakeKeyEvent(display, keycode, 1, 0);
+        XFlush(display);
+        Thread.Sleep(80);
+        XTestFakeKeyEvent(display, keycode, 0, 0);
+        XFlush(display);
+    }
+
     /// The colour at a screen position as 0xRRGGBB.
     public uint PixelAt(int x, int y)
     {
@@ -94,5 +105,7 @@ public sealed class VirtualScreen : IDisposable
     [DllImport("libX11.so.6")] private static extern ulong XGetPixel(nint image, int x, int y);
     [DllImport("libX11.so.6")] private static extern int XDestroyImage(nint image);
     [DllImport("libXtst.so.6")] private static extern int XTestFakeMotionEvent(nint display, int screen, int x, int y, ulong delay);
+    [DllImport("libX11.so.6")] private static extern byte XKeysymToKeycode(nint display, ulong keysym);
+    [DllImport("libXtst.so.6")] private static extern int XTestFakeKeyEvent(nint display, uint keycode, int isPress, ulong delay);
     [DllImport("libXtst.so.6")] private static extern int XTestFakeButtonEvent(nint display, uint button, int isPress, ulong delay);
 }

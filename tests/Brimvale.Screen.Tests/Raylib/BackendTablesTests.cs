@@ -22,6 +22,14 @@ public sealed class BackendTablesTests
         Assert.Equal(width * 3, height * 2);
     }
 
+    [Theory]
+    [InlineData(1920, 1080, 1728, 972)]
+    [InlineData(3440, 1440, 2304, 1296)]   // ultra-wide: height decides
+    [InlineData(1024, 600, 360, 540)]      // a wide one would be lower than the minimum: upright
+    [InlineData(0, 0, 720, 1080)]
+    public void AWideFirstWindowIsTheLargestSixteenByNineWithinNinetyPercent(int monitorWidth, int monitorHeight, int width, int height) =>
+        Assert.Equal((width, height), WindowSizing.Initial(monitorWidth, monitorHeight, wide: true));
+
     [Fact]
     public void TextIsDrawnFromTheSmallestAtlasThatIsNotSmallerThanIt()
     {

@@ -78,6 +78,40 @@ public sealed class CanvasViewportTests
         AssertNear(new Vector2(500, 300), viewport.CanvasToScreen(Vector2.Zero));
     }
 
+    // The wide canvas in a window of each shape: where its corners land.
+    public static TheoryData<int, int, Vector2, Vector2> WideCanvasWindows => new()
+    {
+        { 1280, 720, new(0, 0), new(1280, 720) },
+        { 1920, 1080, new(0, 0), new(1920, 1080) },
+        { 2560, 1080, new(320, 0), new(2240, 1080) },  // ultra-wide: bars left and right
+        { 1280, 1024, new(0, 152), new(1280, 872) },    // taller: bars above and below
+    };
+
+    [Theory]
+    [MemberData(nameof(WideCanvasWindows))]
+    public void AWideCanvasFitsTheWindowTheSameWay(int width, int height, Vector2 topLeft, Vector2 bottomRight)
+    {
+        var viewport = new CanvasViewport(width, height);
+        viewport.SetCanvas(new Vector2(1280, 720));
+
+        AssertNear(topLeft, viewport.CanvasToScreen(new Vector2(-640, 360)));
+        AssertNear(bottomRight, viewport.CanvasToScreen(new Vector2(640, -360)));
+        AssertNear(new Vector2(-640, 360), viewport.ScreenToCanvas(topLeft));
+        Assert.Equal(((int)topLeft.X, (int)topLeft.Y, (int)(bottomRight.X - topLeft.X), (int)(bottomRight.Y - topLeft.Y)), viewport.PixelRect);
+    }
+
+    [Fact]
+    public void ACanvasOfNoSizeIsIgnoredAndTheUprightOneComesBack()
+    {
+        var viewport = new CanvasViewport(1920, 1080);
+        viewport.SetCanvas(new Vector2(1280, 720));
+        viewport.SetCanvas(Vector2.Zero);
+        Assert.Equal(1.5f, viewport.Scale, 4);
+
+        viewport.SetCanvas(new Vector2(720, 1080));
+        AssertNear(new Vector2(600, 0), viewport.CanvasToScreen(new Vector2(-360, 540)));
+    }
+
     private static void AssertNear(Vector2 expected, Vector2 actual) =>
         Assert.True(Vector2.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
 }

@@ -46,6 +46,7 @@ public sealed class WindowPlacementTests
     [InlineData(new[] { "--demo", "win" }, false)]
     [InlineData(new[] { "--report-fps" }, false)]
     [InlineData(new[] { "--uncapped" }, false)]
+    [InlineData(new[] { "--msaa" }, true)]
     public void OnlyAPlayersOwnRunReadsAndWritesTheWindowsPlace(string[] args, bool kept)
     {
         var (options, _) = CommandLine.Parse(args);

@@ -73,7 +73,7 @@ public sealed class ProgramFlagsTests
 
             Assert.True(run.ExitCode == 0, run.ToString());
             // Raylib's and the engine's own messages go to standard error, so this line can be read by a script.
-            Assert.Matches(new Regex(@"\Amean fps: \d+\.\d over 15 frames; frame ms p50 \d+\.\d, p99 \d+\.\d, worst \d+\.\d; worst from the first frame \d+\.\d\r?\n\z"), run.StdOut);
+            Assert.Matches(new Regex(@"\Amean fps: \d+\.\d over 15 frames; frame ms p50 \d+\.\d, p99 \d+\.\d, worst \d+\.\d; worst from the first frame \d+\.\d; cpu ms per frame \d+\.\d; first frame \d+\.\d\d s, table playable (\d+\.\d\d s|never) after start\r?\n\z"), run.StdOut);
         }
         finally
         {

@@ -60,16 +60,7 @@ public sealed class TableScreenTests : IClassFixture<TableScreenTests.Shots>
     public void EveryColumnShowsAFaceUpCardWithItsIndexDrawn(int width, int height, bool leftHand)
     {
         var shot = shots.Take(width, height, leftHand);
-        for (int c = 0; c < 7; c++)
-        {
-            var top = new Vector2(-300 + 100 * c, 360 - 10 * c);
-            // The default back is blue all over; a face is paper with ink, whatever the card.
-            var body = Sample(shot.Image, shot.Viewport, (u, v) => CardPoint(top, 0.1f + 0.8f * u, 0.35f + 0.5f * v));
-            var index = Sample(shot.Image, shot.Viewport, (u, v) => CardPoint(top, 0.06f + 0.4f * u, 0.03f + 0.22f * v));
-            Assert.True(body.Count(p => p.B > p.R + 40 && p.B > p.G + 20) < body.Count / 5, $"Column {c}'s top card is not face up in {shot.Path}.");
-            Assert.True(index.Count(s => Luminance(s) < 120 || s.R > 150 && s.G < 90) > 5, $"Column {c}: no index ink in {shot.Path}.");
-            Assert.True(index.Count(s => Luminance(s) > 200) > 5, $"Column {c}: no paper around the index in {shot.Path}.");
-        }
+        ColumnTops.AssertFaceUpWithIndex(shot.Image, shot.Viewport, CardPoint, shot.Path);
     }
 
     [Theory]

@@ -77,7 +77,9 @@ public sealed class PlayHistoryTests
         Assert.Empty(PlayHistory.Instance.Recent);
 
         Move(rig);
-        rig.Table.Ending.Lose();
+        // The game ends as it does when neither hint finds a move (a dealt game always has one).
+        PlayHistory.Instance.MarkStuck();
+        rig.Table.Panels.ShowGameOver();
         GameOverPanel.Instance!.OnReStartRelease();
         rig.RunDeal();
 

@@ -26,7 +26,7 @@ internal static class RecordFixtures
           <CardFace>0</CardFace>
           <CardAnimation>0</CardAnimation>
           <LeftHand>false</LeftHand>
-          <ScreenOrientation>1</ScreenOrientation>
+          <ScreenOrientation>0</ScreenOrientation>
           <LaunchCount>0</LaunchCount>
           <WinCount>0</WinCount>
           <IsRated>false</IsRated>

@@ -143,9 +143,9 @@ public sealed class RecordStoreTests
 
     [Theory]
     // A settings record from before the upgrade mark, and one after it that lacks later elements.
-    [InlineData("<CommonSetting><TapToMove>false</TapToMove><WinAnimation>false</WinAnimation></CommonSetting>", true, true, 1)]
-    [InlineData("<CommonSetting><Version125>true</Version125><WinAnimation>false</WinAnimation></CommonSetting>", false, true, 1)]
-    [InlineData("<CommonSetting><Version125>true</Version125><ScreenOrientation>0</ScreenOrientation><TapToMove>false</TapToMove></CommonSetting>", false, false, 0)]
+    [InlineData("<CommonSetting><TapToMove>false</TapToMove><WinAnimation>false</WinAnimation></CommonSetting>", true, true, 0)]
+    [InlineData("<CommonSetting><Version125>true</Version125><WinAnimation>false</WinAnimation></CommonSetting>", false, true, 0)]
+    [InlineData("<CommonSetting><Version125>true</Version125><ScreenOrientation>2</ScreenOrientation><TapToMove>false</TapToMove></CommonSetting>", false, false, 2)]
     public void StoredSettingsAreUpgradedAfterLoading(string xml, bool winAnimation, bool tapToMove, int orientation)
     {
         using var records = new MemoryRecords();

@@ -37,7 +37,7 @@ public sealed class RecordsTests : IDisposable
         var s = CommonSetting.Instance;
         Assert.True(s.IsSound && s.IsVibrate && s.IsMusic && s.TapToMove && s.Version125);
         Assert.False(s.Draw3 || s.WinAnimation || s.LeftHand);
-        Assert.Equal((2, 1, 1), (s.ScoreMode, s.ScreenOrientation, s.DrawMode));
+        Assert.Equal((2, 0, 1), (s.ScoreMode, s.ScreenOrientation, s.DrawMode));
 
         var p = PlayerData.Instance;
         Assert.Equal((-52, -52), (p.OneCardVegasHighScore, p.ThreeCardsVegasHighScore));

@@ -229,7 +229,8 @@ public sealed class SavedGameRestartTests
         RecordStore.Install(store, host.Services.Log);
 
         Records.SaveAll(store);
-        Assert.Equal(new[] { "PlayerData", "PlayHistory", "GameData", "CommonSetting", "flush" }, store.Writes);
+        // The game's deal number and redo list go with every save of the game record.
+        Assert.Equal(new[] { "PlayerData", "PlayHistory", "GameData", "GameExtras", "CommonSetting", "flush" }, store.Writes);
 
         store.Writes.Clear();
         host.Services.Scenes.Register(TableScene.SceneName, (tree, root) => Brimvale.Solitaire.UI.MainScene.BuildTable(tree, root));
@@ -237,7 +238,7 @@ public sealed class SavedGameRestartTests
         host.Step();
         GameData.Instance.state = GameState.Playing;
         Records.SaveAll(store, NewGamePage.Instance);
-        Assert.Equal(new[] { "PlayerData", "PlayHistory", "GameData", "GameData", "CommonSetting", "flush" }, store.Writes);
+        Assert.Equal(new[] { "PlayerData", "PlayHistory", "GameData", "GameExtras", "GameData", "GameExtras", "CommonSetting", "flush" }, store.Writes);
     }
 
     [Fact]

@@ -65,7 +65,7 @@ public sealed class SerializerHelperTests
         Assert.True(settings.IsSound);
         Assert.False(settings.Draw3);
         Assert.True(settings.TapToMove);
-        Assert.Equal(1, settings.ScreenOrientation);
+        Assert.Equal(0, settings.ScreenOrientation);
         Assert.False(settings.Version125);
 
         var step = SerializerHelper.Deserialize<GameData>("<GameData><stepActions><CardCount>3</CardCount></stepActions></GameData>")!.stepActions.Single();

@@ -144,7 +144,8 @@ public sealed class EndingTests
     {
         using var rig = new TableRig();
         rig.Host.RunSeconds(0.2);
-        Lay(rig, new() { [Piles.Stock] = "12|Diamond", [0] = "#3|Club 9|Club", [1] = "#5|Heart 4|Heart" });
+        // Not even the magic hint could help: no hidden card fits anywhere.
+        Lay(rig, new() { [Piles.Stock] = "12|Diamond", [0] = "#3|Heart 9|Club", [1] = "#5|Heart 4|Heart" });
         var t = rig.Table;
         PlayerData.Instance.OneCardWinStreak = 4;
         GameData.Instance.StartGameDrawStatue = 1;

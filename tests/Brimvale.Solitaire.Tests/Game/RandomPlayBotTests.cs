@@ -3,8 +3,8 @@ using Brimvale.Solitaire.Game;
 
 namespace Brimvale.Solitaire.Tests.Game;
 
-/// Plays many games with random actions (mostly legal moves, some refused ones, draws, recycles, undos)
-/// and checks the rules' invariants after every action.
+/// Plays many games with random actions (mostly legal moves, some refused ones, draws, recycles, undos and
+/// redos) and checks the rules' invariants after every action.
 public sealed class RandomPlayBotTests
 {
     private const int actionsPerGame = 40;
@@ -24,7 +24,7 @@ public sealed class RandomPlayBotTests
         var t = rig.Table;
         // Saving after moves is tested elsewhere; here it would only encode records thousands of times.
         t.Autosave = null;
-        int moves = 0, refusals = 0, undos = 0;
+        int moves = 0, refusals = 0, undos = 0, redos = 0;
         for (int g = 0; g < games; g++)
         {
             var settings = CommonSetting.Instance;
@@ -39,6 +39,8 @@ public sealed class RandomPlayBotTests
             int startScore = t.score;
             var startBoard = Snapshot(t);
             int history = 0, expectedSteps = 0;
+            // The score before each undo, newest last: a redo must give exactly that score back.
+            var scoresBeforeUndo = new Stack<int>();
             for (int a = 0; a < actionsPerGame; a++)
             {
                 int roll = random.Next(100);
@@ -47,11 +49,24 @@ public sealed class RandomPlayBotTests
                 if (roll < 10 && t.StepActions.Count > 0)
                 {
                     action = "undo";
+                    scoresBeforeUndo.Push(t.score);
                     t.popStepTime = 0;
                     t.OnPopStepRelease();
                     undos++;
                     expectedSteps++;
                     history--;
+                }
+                else if (roll < 18 && t.Progress.CanRedo)
+                {
+                    var next = t.Progress.RedoSteps[^1].Step;
+                    action = $"redo {next.From} to {next.To} ({next.CardCount}{(next.IsResetWashedList ? ", recycle" : "")}) stored {t.Progress.RedoSteps[^1].ScoreAfter} from {t.score} mode {GameData.Instance.scoreMode}";
+                    t.popStepTime = 0;
+                    t.OnRedoRelease();
+                    rig.Host.Tree.Tweens.CompleteAll();
+                    Assert.True(scoresBeforeUndo.Pop() == t.score, $"game {g}, action {a} ({action}): score {t.score}, history {t.StepActions.Count}/{history}");
+                    redos++;
+                    expectedSteps++;
+                    history++;
                 }
                 else if (roll < 35)
                 {
@@ -68,19 +83,62 @@ public sealed class RandomPlayBotTests
                     t.Hand.OnPlayerRelease(TableHand.FromDropPosition, target, false, false, random.Next(2) == 0);
                 }
                 rig.Host.Tree.Tweens.CompleteAll();
-                if (action != "undo")
+                if (action != "undo" && !action.StartsWith("redo", StringComparison.Ordinal))
                 {
                     int added = t.StepActions.Count - before;
                     Assert.InRange(added, 0, 1);
                     history += added;
                     expectedSteps += added;
                     if (added == 1) moves++; else if (action.Contains(" to ")) refusals++;
+                    // A new move leaves nothing to redo.
+                    if (added == 1)
+                    {
+                        scoresBeforeUndo.Clear();
+                        Assert.False(t.Progress.CanRedo, $"game {g}, action {a} ({action}) kept the redo list");
+                    }
                 }
                 var broken = BoardInvariants.Check(t);
                 Assert.True(broken == null, $"game {g}, action {a} ({action}): {broken}");
                 Assert.Equal(history, t.StepActions.Count);
                 Assert.Equal(expectedSteps, GameData.Instance.steps);
                 Assert.Equal(t.StepActions.Count > 0, t.Scene.btnPopStep.Interactable);
+                Assert.True(scoresBeforeUndo.Count == t.Progress.RedoSteps.Count, $"game {g}, action {a} ({action}): {t.Progress.RedoSteps.Count} to redo");
+                Assert.Equal(scoresBeforeUndo.Count > 0, t.Scene.btnRedo.Node.ActiveSelf);
+            }
+
+            // Everything undone and then everything redone gives back the board and the score before the undos.
+            var endBoard = Snapshot(t);
+            int endScore = t.score, endHistory = t.StepActions.Count;
+            if (g % 4 == 0)
+            {
+                var boardsBeforeUndo = new Stack<string>();
+                while (t.StepActions.Count > 0)
+                {
+                    boardsBeforeUndo.Push(Snapshot(t));
+                    t.popStepTime = 0;
+                    t.OnPopStepRelease();
+                    rig.Host.Tree.Tweens.CompleteAll();
+                }
+                // Redo as many as were undone (earlier undos of the game may still wait behind them).
+                while (boardsBeforeUndo.Count > 0)
+                {
+                    Assert.True(t.Progress.CanRedo);
+                    var step = t.Progress.RedoSteps[^1].Step;
+                    t.popStepTime = 0;
+                    t.OnRedoRelease();
+                    rig.Host.Tree.Tweens.CompleteAll();
+                    Assert.True(boardsBeforeUndo.Pop() == Snapshot(t),
+                        $"game {g}, redo of {step.From} to {step.To} ({step.CardCount}{(step.IsResetWashedList ? ", recycle" : "")}) after undo-all");
+                }
+                var broken = BoardInvariants.Check(t);
+                Assert.True(broken == null, $"game {g}, after undo-all and redo-all: {broken}");
+                Assert.Equal(endBoard, Snapshot(t));
+                Assert.Equal(endScore, t.score);
+                Assert.Equal(endHistory, t.StepActions.Count);
+                Assert.Equal(scoresBeforeUndo.Count > 0, t.Scene.btnRedo.Node.ActiveSelf);
+                // Each undo and each redo is counted as a move.
+                expectedSteps += 2 * endHistory;
+                Assert.Equal(expectedSteps, GameData.Instance.steps);
             }
 
             // Everything undone gives the score the game began with.
@@ -98,7 +156,7 @@ public sealed class RandomPlayBotTests
             if (g % 200 == 0) rig.Host.Step();
         }
         Assert.True(moves > games * 5, $"only {moves} moves were played");
-        Assert.True(refusals > 0 && undos > 0);
+        Assert.True(refusals > 0 && undos > 0 && redos > 0);
     }
 
     private static string Snapshot(NewGamePage t) =>

@@ -12,11 +12,14 @@ public sealed class HintEngineTests
     // Columns that hold something and take nothing, so empty-column and fitting rules stay out of the way.
     private const string Filler = "#1|Club 4|Diamond";
 
-    private static TableRig Board(Dictionary<int, string> piles, int drawMode = 1, int scoreMode = 2)
+    // Single face-up cards that take nothing and hide nothing: not even the magic hint finds a move.
+    private static readonly string[] Stuck = { "5|Heart", "5|Diamond", "7|Heart", "7|Diamond", "9|Heart", "9|Diamond", "3|Heart" };
+
+    private static TableRig Board(Dictionary<int, string> piles, int drawMode = 1, int scoreMode = 2, bool nothingHidden = false)
     {
         var rig = new TableRig();
         rig.Host.RunSeconds(0.2);
-        for (int c = 0; c < 7; c++) piles.TryAdd(c, Filler.Replace("1|Club", (c + 1) + "|Club"));
+        for (int c = 0; c < 7; c++) piles.TryAdd(c, nothingHidden ? Stuck[c] : Filler.Replace("1|Club", (c + 1) + "|Club"));
         Lay(rig, piles, scoreMode, drawMode);
         return rig;
     }
@@ -94,7 +97,7 @@ public sealed class HintEngineTests
     [Fact]
     public void WithNoMoveTheHintSaysSoAndTheGameOverPanelOpens()
     {
-        using var rig = Board(new() { [Piles.Waste] = "12|Diamond" });
+        using var rig = Board(new() { [Piles.Waste] = "12|Diamond" }, nothingHidden: true);
         rig.Table.OnHintRelease();
         rig.Host.RunFrames(3);
         Assert.Equal(HintEngine.NoMoveText, rig.Table.Scene.HintDescText.Content);
@@ -105,7 +108,7 @@ public sealed class HintEngineTests
     [Fact]
     public void AfterAWholeFruitlessPassTheHintStopsSendingThePlayerRoundTheStock()
     {
-        using var rig = Board(new() { [Piles.Stock] = "12|Heart 11|Diamond" });
+        using var rig = Board(new() { [Piles.Stock] = "12|Heart 11|Diamond" }, nothingHidden: true);
         var t = rig.Table;
         void Cycle()
         {

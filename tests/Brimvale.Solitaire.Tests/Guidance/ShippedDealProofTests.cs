@@ -24,7 +24,7 @@ public sealed class ShippedDealProofTests
         foreach (var file in deals.OrderBy(f => f, StringComparer.Ordinal))
         {
             var name = Path.GetFileName(file);
-            Deal(rig, File.ReadAllText(file), draw);
+            ShippedDealFixture.Deal(rig, File.ReadAllText(file), draw);
             var steps = File.ReadAllLines(Path.Combine(assets, "DataProofs", draw.ToString(), name + ".moves"));
             for (int i = 0; i < steps.Length; i++)
             {
@@ -33,21 +33,6 @@ public sealed class ShippedDealProofTests
             }
             Assert.True(rig.Table.CollectionCardsTotalList.All(f => f.Count == 13), $"deal {draw}/{name} is not won after its solution");
         }
-    }
-
-    private static void Deal(TableRig rig, string text, int draw)
-    {
-        var game = GameData.Instance;
-        game.PokerCardsListForRestart = PokerCardsForRestart.ParseList(text.Trim(), out var error);
-        Assert.Null(error);
-        game.scoreMode = 2;
-        game.cardMode = draw;
-        game.Intial();
-        game.IsRestart = true;
-        rig.Table.StartGame();
-        rig.Host.RunFrames(12, 0.1);
-        Settle(rig);
-        Assert.Equal(GameState.Playing, game.state);
     }
 
     // Plays one solution step through the table's handlers; returns what went wrong, or "".

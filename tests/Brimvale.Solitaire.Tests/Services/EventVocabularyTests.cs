@@ -185,7 +185,8 @@ public sealed class EventVocabularyTests
 
         WinAt(rig);
 
-        Assert.Equal(expected, recorder.Sent);
+        // Items this win earns send their events first; their order is the customisation tests' concern.
+        Assert.Equal(expected, recorder.Sent.Where(e => !e.EndsWith("_earned")));
     }
 
     [Fact]

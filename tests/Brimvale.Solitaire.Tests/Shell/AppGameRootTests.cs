@@ -48,6 +48,7 @@ public sealed class AppGameRootTests : IDisposable
         host.RunSeconds(0.15);
         Assert.Equal(new[] { "fade", "new day", "launch counted", "main scene" }, root.StartSteps);
         Assert.NotNull(NewGamePage.Instance);
+        Assert.False(FadeInOutManager.Instance!.canvasGroup.ReceivesPointer, "the lifting cover still blocks the table");
         Assert.NotNull(UiManager.Instance);
         Assert.Equal(1, CommonSetting.Instance.LaunchCount);
         Assert.Equal(today, GameData.Instance.OpenDateTime);
@@ -165,8 +166,8 @@ public sealed class AppGameRootTests : IDisposable
         var halo = ui.MenuScreen.Find("KeyFocus")!;
         Assert.True(halo.ActiveSelf);
 
-        // Down to the last entry, Quit, and Enter opens the quit dialog.
-        for (int i = 0; i < UiManager.MenuEntries.Length; i++) host.TapKey(Key.Down);
+        // Down to the last entry, Quit (the share row lies below it), and Enter opens the quit dialog.
+        for (int i = 0; i < UiManager.MenuEntries.Length - 1; i++) host.TapKey(Key.Down);
         host.TapKey(Key.Enter);
         host.RunSeconds(0.3);
         Assert.False(ui.IsMenuOpen);

@@ -27,7 +27,7 @@ public sealed class SettingPanelTests
         ["left hand"] = (v => v.BtnLeftHand.Node, s => s.LeftHand),
         ["skip the celebration"] = (v => v.BtnSkipCelebration.Node, s => s.WinAnimation),
         ["landscape"] = (v => v.OrientationChoice.Node.Find("Segment1")!, s => s.ScreenOrientation),
-        ["automatic orientation"] = (v => v.OrientationChoice.Node.Find("Segment2")!, s => s.ScreenOrientation),
+        ["portrait"] = (v => v.OrientationChoice.Node.Find("Segment0")!, s => s.ScreenOrientation),
     };
 
     private static string Text(object value) => Convert.ToString(value, CultureInfo.InvariantCulture)!;
@@ -41,8 +41,8 @@ public sealed class SettingPanelTests
     [InlineData("tap to move", "True", "False")]
     [InlineData("left hand", "False", "True")]
     [InlineData("skip the celebration", "False", "True")]
-    [InlineData("landscape", "1", "2")]
-    [InlineData("automatic orientation", "1", "0")]
+    [InlineData("landscape", "0", "2")]
+    [InlineData("portrait", "0", "1")]
     public void AClickedSettingIsStoredAtOnceAndAProcessKilledWithThePanelOpenKeepsIt(string control, string before, string after)
     {
         using var folder = new TempFolder();

@@ -134,6 +134,9 @@ public sealed class WinPanelTests
     {
         using var rig = new TableRig();
         StoreTopScores(rig, before);
+        // These totals are prices of looks; with every look already had, no item-earned screen comes between.
+        foreach (var category in CustomCategory.EarningOrder)
+            for (int i = 0; i < category.Count; i++) rig.Host.Services.Store.SetInt(category.LockKey(i), 1);
         PlayerData.Instance.OneCardWonCounts = wins;
         PlayerData.Instance.OneCardStandardHighScore = 100000;
 

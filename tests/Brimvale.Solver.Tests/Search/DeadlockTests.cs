@@ -63,6 +63,9 @@ public class DeadlockTests
         // down only onto the black queens, both under the run.
         { "a face-up run whose other host is up, its hosts up or held in turn", HeldRun("QS QC JD 2D / TS 9D", "", "9S JH TC AD"), true },
         { "the same with Q♣ on top of a column, for J♥ to come down on", HeldRun("QS JD 2D / TS 9D", "/ QC", "9S JH TC AD"), false },
+        // Q♣ is free only once Q♥ has gone up from over it, after the first column was looked at:
+        // the foundation cards that could not come down then must be asked again.
+        { "the same with Q♣ under Q♥, which goes up first", HeldRun("QS JD 2D / TS 9D", "QC / QH", "9S JH TC AD"), false },
     };
 
     private static readonly string[] KingsOverQueens = { "TS QH / KS", "TC QS / KH", "TD QD / KC", "TH JH QC / KD", "/JS", "/JC", "/JD" };

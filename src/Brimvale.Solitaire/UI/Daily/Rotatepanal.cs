@@ -18,7 +18,7 @@ public sealed class Rotatepanal : Singleton<Rotatepanal>
     {
         if (Instance is { IsDestroyed: false } live) return live;
         var res = tree.Services.Resources;
-        var root = Dialogs.Dialogs.Layer(tree).AddImage("Rotatepanal", res, null, new Vector2(720, 1080), Vector2.Zero, new Color(0, 0, 0, 0.35f));
+        var root = Dialogs.Dialogs.Layer(tree).AddImage("Rotatepanal", res, null, Game.PortraitLayer.Backdrop, Vector2.Zero, new Color(0, 0, 0, 0.35f));
         root.ReceivesPointer = true;
         var panel = root.AddComponent<Rotatepanal>();
         root.AddText("Label", res, Controls.Terms.Translate("Preparing the daily challenge"), 30, new Vector2(600, 50), new Vector2(0, -110));

@@ -29,7 +29,7 @@ public sealed class LoadingPanel : Singleton<LoadingPanel>
     public static Node Build(ResourceStore res)
     {
         var root = new Node("LoadingPanel");
-        var dim = root.AddImage("Dim", res, null, new Vector2(720, 1080), Vector2.Zero, new Color(0, 0, 0, 0.55f));
+        var dim = root.AddImage("Dim", res, null, Game.PortraitLayer.Backdrop, Vector2.Zero, new Color(0, 0, 0, 0.55f));
         dim.ReceivesPointer = true;
         var panel = root.AddComponent<LoadingPanel>();
         panel.LoadingTranform = root.AddChild("Spinner");

@@ -20,21 +20,24 @@ public sealed class NewGamePanel : Singleton<NewGamePanel>
 
     public Node PanelTransform = null!;
     public Text ModesText = null!;
+    public NewGameOptions Options = null!;
     private ICardTable table = null!;
     private bool shown;
 
     public static Node Build(ResourceStore res)
     {
-        var p = PanelParts.Frame("NewGamePanel", res, new Vector2(520, 660), "New Game");
+        var p = PanelParts.Frame("NewGamePanel", res, new Vector2(560, 900), "New Game");
         var panel = p.Root.AddComponent<NewGamePanel>();
         panel.PanelTransform = p.Panel;
-        panel.ModesText = p.Panel.AddText("ModesText", res, "", 24, new Vector2(460, 36), new Vector2(0, 216), color: PanelParts.BodyTextColor);
-        var size = new Vector2(420, 76);
-        PanelParts.Button(p.Panel, res, "NewGame", "New Game", size, new Vector2(0, 130)).OnClick += () => panel.OnClick(1);
-        PanelParts.Button(p.Panel, res, "Restart", "Restart", size, new Vector2(0, 40)).OnClick += () => panel.OnClick(2);
-        PanelParts.Button(p.Panel, res, "WinnableDeal", "Winnable Deal", size, new Vector2(0, -50)).OnClick += () => panel.OnClick(3);
-        PanelParts.Button(p.Panel, res, "DailyChallenge", DailyChallengeTitle, size, new Vector2(0, -140)).OnClick += panel.OnDailyChallengeBtnClick;
-        PanelParts.Button(p.Panel, res, "Close", "Close", size, new Vector2(0, -250), primary: false).OnClick += () => panel.OnClick(0);
+        panel.ModesText = p.Panel.AddText("ModesText", res, "", 24, new Vector2(460, 36), new Vector2(0, 335), color: PanelParts.BodyTextColor);
+        var size = new Vector2(420, 72);
+        PanelParts.Button(p.Panel, res, "NewGame", "New Game", size, new Vector2(0, 265)).OnClick += () => panel.OnClick(1);
+        PanelParts.Button(p.Panel, res, "Restart", "Restart", size, new Vector2(0, 183)).OnClick += () => panel.OnClick(2);
+        PanelParts.Button(p.Panel, res, "WinnableDeal", "Winnable Deal", size, new Vector2(0, 101)).OnClick += () => panel.OnClick(3);
+        PanelParts.Button(p.Panel, res, "DailyChallenge", DailyChallengeTitle, size, new Vector2(0, -45)).OnClick += panel.OnDailyChallengeBtnClick;
+        PanelParts.Button(p.Panel, res, "DealByNumber", DealNumberDialog.Title, size, new Vector2(0, -127)).OnClick += () => panel.OnClick(4);
+        panel.Options = NewGameOptions.Build(p.Panel, res);
+        PanelParts.Button(p.Panel, res, "Close", "Close", size, new Vector2(0, -380), primary: false).OnClick += () => panel.OnClick(0);
         return p.Root;
     }
 
@@ -59,6 +62,7 @@ public sealed class NewGamePanel : Singleton<NewGamePanel>
         if (shown) return;
         shown = true;
         ModesText.Content = ModesLine(CommonSetting.Instance);
+        Options.Refresh();
         ScreenState.Current.Pause();
         PanelTransform.DOKill();
         PanelTransform.SetActive(true);
@@ -67,7 +71,8 @@ public sealed class NewGamePanel : Singleton<NewGamePanel>
         BackKeyHold.Of(Node).Take(BackKeyName, () => OnClick(0));
     }
 
-    /// 0 closes (also the back key), 1 starts a new shuffle, 2 deals the same deal again, 3 a winnable deal.
+    /// 0 closes (also the back key), 1 starts a new shuffle, 2 deals the same deal again, 3 a winnable deal,
+    /// 4 asks for a deal number.
     public void OnClick(int index)
     {
         SoundPlayer.PlayOneShot(Tree.Services, SoundPlayer.SilentClick);
@@ -79,6 +84,10 @@ public sealed class NewGamePanel : Singleton<NewGamePanel>
             case 3:
                 Hide();
                 WinnableDealStart.Start(table);
+                break;
+            case 4:
+                Close(animate: false);
+                DealNumberDialog.ShowFor(table);
                 break;
         }
     }

@@ -24,7 +24,7 @@ public sealed class PanelParts
     {
         var p = new PanelParts();
         p.Root = new Node(name);
-        p.Dim = p.Root.AddImage("Dim", res, null, new Vector2(720, 1080), Vector2.Zero, new Color(0, 0, 0, 0.55f));
+        p.Dim = p.Root.AddImage("Dim", res, null, Game.PortraitLayer.Backdrop, Vector2.Zero, new Color(0, 0, 0, 0.55f));
         p.Dim.ReceivesPointer = true;
         p.Panel = p.Root.AddImage("Panel", res, UiSprites.Panel, panelSize, Vector2.Zero, Dialog.PanelColor);
         p.Panel.GetComponent<Image>()!.ImageType = ImageType.Sliced;

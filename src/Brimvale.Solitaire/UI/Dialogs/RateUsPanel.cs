@@ -39,7 +39,7 @@ public sealed class RateUsPanel : Singleton<RateUsPanel>
     {
         var root = new Node("RateUsPanel");
         var panel = root.AddComponent<RateUsPanel>();
-        panel.UIMask = root.AddImage("UIMask", res, null, new Vector2(720, 1080), Vector2.Zero, new Color(0, 0, 0, 0.55f));
+        panel.UIMask = root.AddImage("UIMask", res, null, Game.PortraitLayer.Backdrop, Vector2.Zero, new Color(0, 0, 0, 0.55f));
         panel.UIMask.ReceivesPointer = true;
         var p = PanelParts.Frame("Landscape", res, new Vector2(600, 560), "Enjoying Solitaire Brimvale?");
         p.Dim.Destroy();
@@ -123,14 +123,18 @@ public sealed class RateUsPanel : Singleton<RateUsPanel>
         }
     }
 
-    /// The player will rate: remembered in the settings, which are saved at once.
+    /// The player will rate: remembered under "rate_the_app" and in the settings (both saved at once), and the
+    /// game's page opens where the rating is given.
     public void OnRateRelease()
     {
         SoundPlayer.PlayOneShot(Tree.Services, SoundPlayer.SilentClick);
         CommonSetting.Instance.IsRated = true;
         Services.Review.Instance?.Rate();
         var store = Tree.Services.Store;
+        store.SetInt(PrefKeys.RateTheApp, 1);
         if (RecordStore.Current?.Store == store) Records.SaveAndFlushAfterSettingChange(store);
+        else store.Flush();
+        Tree.Services.Urls.Open(StoreLinks.Current.StorePage);
         Hide();
     }
 

@@ -1,0 +1,21 @@
+namespace Brimvale.Solitaire.Data;
+
+/// The player's choice of how fast cards move: slow, normal (the game's own timings), fast or instant.
+public static class AnimationSpeed
+{
+    public const int Slow = 0, Normal = 1, Fast = 2, Instant = 3;
+
+    public static readonly string[] Names = { "Slow", "Normal", "Fast", "Instant" };
+
+    /// The factor of the player's choice.
+    public static float Current => Factor(PlayOptions.Instance.AnimationSpeed);
+
+    /// What a flight's duration (and a delay before it) is multiplied by; an unknown stored value is normal.
+    public static float Factor(int speed) => speed switch
+    {
+        Slow => 1.6f,
+        Fast => 0.5f,
+        Instant => 0f,
+        _ => 1f,
+    };
+}
