@@ -33,9 +33,6 @@ public sealed class EventUploader : Component, IAnalyticsSink, IAttributionSink
     /// A batch is on its way.
     public bool InFlight => inFlight != null;
 
-    /// Requests made, for diagnostics.
-    public int Requests { get; private set; }
-
     private bool Agreed => SharingConsent.IsAgreed(Tree.Services.Store);
 
     private string PendingPath => Path.Combine(Tree.Services.DataFolder, PendingFileName);
@@ -103,7 +100,6 @@ public sealed class EventUploader : Component, IAnalyticsSink, IAttributionSink
         while (batch.Count < BatchSize && waiting.Count > 0) batch.Add(waiting.Dequeue());
         inFlight = batch;
         sinceLast = 0;
-        Requests++;
         Tree.Services.Web.Post(url, EventEntry.ToJsonArray(batch), "application/json", TimeoutSeconds, OnAnswer);
     }
 
