@@ -48,7 +48,7 @@ public sealed class ProgramFlagsTests
     }
 
     [Theory]
-    [InlineData("--fullscreen", "Unknown option '--fullscreen'")]
+    [InlineData("--full-screen", "Unknown option '--full-screen'")]
     [InlineData("--frames", "--frames needs a value")]
     [InlineData("--width 800", "--width and --height go together")]
     [InlineData("--headless|--data-dir|", "--data-dir needs a folder name")]
