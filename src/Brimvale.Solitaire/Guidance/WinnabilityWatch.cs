@@ -106,7 +106,8 @@ public sealed class WinnabilityWatch : Component
             undoOffered = false;
             Show(Winnability.Thinking, Array.Empty<SolutionStep>(), null);
         }
-        if (requestPending && TablePosition.From(table.Board, GameData.Instance) is { } position)
+        // Not while the deal is flying in (the board changes every frame) or after the game ended.
+        if (requestPending && GameData.Instance.state == GameState.Playing && TablePosition.From(table.Board, GameData.Instance) is { } position)
         {
             requestPending = false;
             requested = position;
@@ -139,6 +140,8 @@ public sealed class WinnabilityWatch : Component
         AnsweredFor = position;
         label.Content = state switch
         {
+            // A won board needs no line.
+            Winnability.Winnable when line.Count == 0 => "",
             Winnability.Winnable => Terms.Translate("Winnable") + " · " + line.Count + " " + Terms.Translate(line.Count == 1 ? "move" : "moves"),
             Winnability.Lost => Terms.Translate(LostText),
             _ => "",
