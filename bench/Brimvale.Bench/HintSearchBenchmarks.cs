@@ -20,34 +20,7 @@ public class HintSearchBenchmarks
     public void Setup()
     {
         (host, table) = BenchTable.Deal(seed: Position, drawThree: Position % 2 == 0);
-        var random = new Random(Position);
-        for (int i = 0; i < 60; i++)
-        {
-            if (random.Next(3) == 0 || !TryLegalMove(random))
-            {
-                if (table.washedCardsList.Count > 0) table.ClickCardBackToOpen(table.washedCardsList[^1]);
-                else table.OnResetBackCardsRelease();
-            }
-            host.Tree.Tweens.CompleteAll();
-        }
-    }
-
-    private bool TryLegalMove(Random random)
-    {
-        var moves = new List<(PokerCard, int)>();
-        var sources = table.DealCardsTotalList.SelectMany(c => c.Where(x => !x.isBack)).ToList();
-        if (table.OpenCardsList.Count > 0) sources.Add(table.OpenCardsList[^1]);
-        foreach (var card in sources)
-            for (int c = 0; c < 7; c++)
-            {
-                var column = table.DealCardsTotalList[c];
-                if (c != card.CardColumn && column.Count > 0 && MoveRules.FitsColumn(card, column[^1])) moves.Add((card, c));
-            }
-        if (moves.Count == 0) return false;
-        var (pick, to) = moves[random.Next(moves.Count)];
-        pick.OnSeclected();
-        table.Hand.OnPlayerRelease(TableHand.FromDropPosition, to, false, false, false);
-        return true;
+        BenchTable.PlayRandomly(host, table, new Random(Position), 60);
     }
 
     [GlobalCleanup]

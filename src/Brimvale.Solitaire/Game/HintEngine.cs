@@ -197,7 +197,8 @@ public sealed class HintEngine
         hintDelay = board.FastMode ? FastStepDelay : -1;
         if (HintObjList.Count == 0 || OnlyCyclingLeft())
         {
-            if (IsMagicHintEnable) routines.StartRoutine(Magic.Start());
+            // The daily challenge's fast opening moves stay ordinary ones: no hidden card is played for the player.
+            if (IsMagicHintEnable && !board.FastMode) routines.StartRoutine(Magic.Start());
             else
             {
                 scene.HintDescText.Content = NoMoveText;

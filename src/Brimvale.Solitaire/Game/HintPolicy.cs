@@ -37,8 +37,16 @@ public sealed class HintPolicy
 
     public static int HintFunction => GameManager.Instance?.hint_function ?? 0;
 
+    /// A long press of the button was taken for something else (the best move): its release gives no hint.
+    public bool ReleaseTaken { get; set; }
+
     public void OnHintRelease()
     {
+        if (ReleaseTaken)
+        {
+            ReleaseTaken = false;
+            return;
+        }
         var game = GameData.Instance;
         if (game.state != GameState.Playing) return;
         game.StartCalcTime = true;

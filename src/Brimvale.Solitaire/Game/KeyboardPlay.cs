@@ -9,7 +9,8 @@ using Brimvale.Solitaire.Controls;
 namespace Brimvale.Solitaire.Game;
 
 /// Plays the table from the keyboard: N new game, U or Ctrl+Z undo, Ctrl+Y or Ctrl+Shift+Z redo, Ctrl+G play a deal
-/// by number, Space or D draw, H hint, A collect all, arrow keys move a
+/// by number, Space or D draw, H hint (Shift+H, the best move, and W belong to the winnable indicator), A collect
+/// all, arrow keys move a
 /// highlight between piles (Up and Down also choose how much of a column to take), Enter picks up and
 /// puts down with the same rules and sounds as the pointer; Enter on the pile the cards came from is a tap.
 public sealed class KeyboardPlay : Component

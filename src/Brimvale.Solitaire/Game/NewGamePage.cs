@@ -201,7 +201,12 @@ public sealed class NewGamePage : Singleton<NewGamePage>, ICardTable
         }
         if (game.state == GameState.Playing) Clock.Tick(dt);
         Ending.CollectionStep(dt);
-        if (Hints.showHint || Hints.showMagicHint) Hints.PlaybackStep(dt);
+        if (Hints.showHint || Hints.showMagicHint)
+        {
+            Hints.PlaybackStep(dt);
+            // A hint being played answers whatever the hint line said before.
+            if (Scene.HintDescText.Content.Length > 0) Scene.HintDescText.Content = "";
+        }
     }
 
     /// Puts the game on the table away into the game record (snapshot and undo history) and saves it.

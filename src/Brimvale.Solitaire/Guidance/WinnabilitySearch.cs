@@ -10,7 +10,7 @@ namespace Brimvale.Solitaire.Guidance;
 public sealed class WinnabilitySearch : IDisposable
 {
     /// The indicator's budget: enough for almost every position, and a cap for the rest.
-    public static readonly SolverOptions TableBudget = new() { NodeBudget = 300_000, TimeBudget = TimeSpan.FromMilliseconds(250) };
+    public static readonly SolverOptions TableBudget = new() { NodeBudget = 300_000, TimeBudget = TimeSpan.FromMilliseconds(200) };
 
     private readonly Func<Position, SolveResult> solve;
     private Task<SolveResult>? running;

@@ -17,8 +17,9 @@ public enum Winnability { Off, Thinking, Winnable, Lost, Undecided }
 
 /// The "still winnable" indicator: after every change of the board the solver looks at the position on a
 /// worker thread; the table shows "Winnable" with the length of its line, "No longer winnable" once it is
-/// proven lost, and nothing while it thinks or when it gave up. W turns it on and off; Shift+H plays the
-/// next move of the winning line, and on a lost position offers to undo back to the last winnable one.
+/// proven lost, and nothing while it thinks or when it gave up. W turns it on and off; Shift+H (or holding
+/// the hint button) plays the next move of the winning line, and on a lost position offers to undo back to
+/// the last winnable one.
 public sealed class WinnabilityWatch : Component
 {
     public static readonly Color WinnableColor = Color.FromRgb(0x8BE28B), LostColor = Color.FromRgb(0xFF8A7A);
@@ -28,6 +29,7 @@ public sealed class WinnabilityWatch : Component
     public const string ThinkingText = "The solver is still thinking…";
     public const string UndecidedText = "The solver could not decide this position.";
     public const float UndoInterval = Undo.CoolDown + 0.05f;
+    public const float LongPress = 0.6f;
     public const float LabelY = TableScene.BottomBarY + 112;
 
     private NewGamePage table = null!;
@@ -39,6 +41,7 @@ public sealed class WinnabilityWatch : Component
     private Position? lastWinnable;
     private bool undoOffered;
     private Routine? undoing;
+    private float hintHeld = -1;
 
     public Winnability State { get; private set; } = Winnability.Off;
 
@@ -57,6 +60,7 @@ public sealed class WinnabilityWatch : Component
         watch.search = search ?? new WinnabilitySearch();
         var res = table.Tree.Services.Resources;
         // Low on the table, over the hint's line, where no card lies in an ordinary game.
+        if (table.Scene.btnHint.GetComponent<Button_Press>() is { } press) press.OnPointerDownEvent += watch.OnHintPressed;
         watch.label = table.Scene.UIParent.AddText("WinnabilityText", res, "", 22, new Vector2(360, 30), new Vector2(0, LabelY));
         return watch;
     }
@@ -93,6 +97,7 @@ public sealed class WinnabilityWatch : Component
     protected override void Update()
     {
         ReadKeys();
+        ReadLongPress();
         if (!Enabled)
         {
             if (State != Winnability.Off) Forget();
@@ -106,7 +111,8 @@ public sealed class WinnabilityWatch : Component
             undoOffered = false;
             Show(Winnability.Thinking, Array.Empty<SolutionStep>(), null);
         }
-        if (requestPending && TablePosition.From(table.Board, GameData.Instance) is { } position)
+        // Not while the deal is flying in (the board changes every frame) or after the game ended.
+        if (requestPending && GameData.Instance.state == GameState.Playing && TablePosition.From(table.Board, GameData.Instance) is { } position)
         {
             requestPending = false;
             requested = position;
@@ -139,11 +145,31 @@ public sealed class WinnabilityWatch : Component
         AnsweredFor = position;
         label.Content = state switch
         {
+            // A won board needs no line.
+            Winnability.Winnable when line.Count == 0 => "",
             Winnability.Winnable => Terms.Translate("Winnable") + " · " + line.Count + " " + Terms.Translate(line.Count == 1 ? "move" : "moves"),
             Winnability.Lost => Terms.Translate(LostText),
             _ => "",
         };
         label.Color = state == Winnability.Lost ? LostColor : WinnableColor;
+    }
+
+    private void OnHintPressed() => hintHeld = 0;
+
+    // Holding the hint button plays the best move once the hold is long enough; its release then gives no hint.
+    private void ReadLongPress()
+    {
+        if (hintHeld < 0) return;
+        if (!Tree.Services.Input.PointerDown)
+        {
+            hintHeld = -1;
+            return;
+        }
+        hintHeld += Time.UnscaledDeltaTime;
+        if (hintHeld < LongPress) return;
+        hintHeld = -1;
+        table.HintRule.ReleaseTaken = true;
+        BestMove();
     }
 
     // The keys of the table's own, read here; a screen over the table takes them.

@@ -128,4 +128,15 @@ public sealed class HintEngineTests
         Assert.Equal(HintEngine.NoMoveText, t.Scene.HintDescText.Content);
         Assert.Equal(steps, t.StepActions.Count);
     }
+
+    [Fact]
+    public void AHintBeingPlayedEmptiesTheHintLine()
+    {
+        using var rig = Board(new() { [Piles.Waste] = "2|Heart", [8] = "1|Heart" });
+        rig.Table.Scene.HintDescText.Content = HintEngine.NoMoveText;
+        rig.Table.OnHintRelease();
+        rig.Host.RunFrames(2);
+        Assert.Equal("", rig.Table.Scene.HintDescText.Content);
+        Assert.Equal("1|Heart 2|Heart", Pile(rig.Table.CollectionCardsTotalList[1]));
+    }
 }

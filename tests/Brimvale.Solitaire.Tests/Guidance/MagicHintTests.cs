@@ -181,4 +181,18 @@ public sealed class MagicHintTests
         Assert.Equal("#1|Heart 9|Spade", Pile(t.DealCardsTotalList[0]));
         Assert.Equal(0, GameData.Instance.steps);
     }
+
+    [Fact]
+    public void TheDailyChallengesFastOpeningNeverPlaysAHiddenCard()
+    {
+        using var rig = Board(new() { [0] = "#1|Heart 9|Spade", [Piles.Waste] = "12|Diamond" });
+        var t = rig.Table;
+        t.Hand.FastMode = true;
+        t.Hints.Hint();
+        rig.Host.RunSeconds(1.0);
+        Settle(rig);
+        Assert.Equal("#1|Heart 9|Spade", Pile(t.DealCardsTotalList[0]));
+        Assert.False(t.Hints.showMagicHint);
+        Assert.Equal(0, GameData.Instance.steps);
+    }
 }

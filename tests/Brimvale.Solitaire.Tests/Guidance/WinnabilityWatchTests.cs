@@ -221,4 +221,27 @@ public sealed class WinnabilityWatchTests
         rig.Host.Step();
         Assert.Equal((Winnability.Off, ""), (watch.State, watch.LabelText));
     }
+
+    [Theory]
+    [InlineData(0.8, true)]
+    [InlineData(0.2, false)]
+    public void HoldingTheHintButtonPlaysTheBestMoveAndAShortPressTheHint(double hold, bool best)
+    {
+        var (rig, watch) = Table();
+        using var _ = rig;
+        Deal(rig, 1, "0");
+        watch.SetEnabled(true);
+        Assert.Equal(Winnability.Winnable, Await(rig, watch));
+        var events = new Brimvale.Solitaire.Services.RecordingAnalyticsSink();
+        Brimvale.Solitaire.Services.AnalyticsEventHandler.Instance.AddSink(events);
+        var button = rig.Table.Scene.btnHint.TransformPoint(System.Numerics.Vector2.Zero);
+        rig.Host.PointerDownAt(button);
+        rig.Host.RunSeconds(hold);
+        rig.Host.PointerUpAt(button);
+        rig.Host.RunSeconds(0.1);
+        Settle(rig);
+        // One move either way: the best move's, or the hint's; never both.
+        Assert.Single(rig.Table.StepActions);
+        Assert.Equal(best ? 0 : 1, events.Names.Count(n => n == "NormalHint"));
+    }
 }

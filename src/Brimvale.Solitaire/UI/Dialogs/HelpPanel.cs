@@ -22,7 +22,8 @@ public sealed class HelpPanel : DocumentPanel<HelpPanel>
         Heading("Keys") +
         "\u2022 N  new game (asks first once you have moved)\n" +
         "\u2022 U or Ctrl+Z  undo\n" +
-        "\u2022 H  hint\n" +
+        "\u2022 H  hint; Shift+H  the solver's best move\n" +
+        "\u2022 W  winnable indicator on or off\n" +
         "\u2022 Space or D  draw from the stock\n" +
         "\u2022 A  collect all\n" +
         "\u2022 Arrow keys and Enter  play with the keyboard: pick a card, then its place\n" +
