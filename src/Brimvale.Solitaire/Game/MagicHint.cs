@@ -56,7 +56,8 @@ public sealed class MagicHint
         {
             // The record is kept: the refresh the counted move schedules rebuilds the list before it plays.
             armed = MagicHintObjList[0];
-            progress.StepActions.Clear();
+            // The price wipes the history both ways: a redo would replay onto a board the flight changed.
+            progress.ClearHistory();
             hints.showMagicHint = true;
             progress.SetUndoEnabled(false);
             AnalyticsEventHandler.Instance.LogEventWithName("MagicHint");

@@ -61,7 +61,7 @@ public sealed class DailyChallenge : Component
             Screens?.ShowDealError();
             return false;
         }
-        table.Progress.StepActions.Clear();
+        table.Progress.ClearHistory();
         table.ClearGame();
         GameData.Instance.state = GameState.LevelClear;
         preparing = StartRoutine(LoadDailyChallenge(day.Date, cards));
@@ -115,7 +115,7 @@ public sealed class DailyChallenge : Component
             preparing = null;
         }
         Controls.SoundPlayer.PlayOneShot(Tree.Services, "newgame");
-        table.Progress.StepActions.Clear();
+        table.Progress.ClearHistory();
         table.Progress.SetUndoEnabled(false);
         table.Clock.Set(0);
         game.playTotalTime = 0;

@@ -128,6 +128,28 @@ public sealed class MagicHintTests
     }
 
     [Fact]
+    public void TheMagicMoveWipesTheRedoListWithTheUndoHistory()
+    {
+        using var rig = Board(new() { [0] = "#1|Heart 9|Spade", [Piles.Stock] = "8|Heart", [Piles.Waste] = "12|Diamond" });
+        var t = rig.Table;
+        // A draw taken back leaves a redo that fits the history as it stands.
+        t.ClickCardBackToOpen(t.washedCardsList[^1]);
+        Settle(rig);
+        t.popStepTime = 0;
+        t.OnPopStepRelease();
+        Settle(rig);
+        Assert.True(t.Progress.CanRedo);
+
+        t.StartRoutine(t.Hints.Magic.Start());
+        rig.Host.RunSeconds(1.0);
+        Settle(rig);
+
+        Assert.Equal("1|Heart", Pile(t.CollectionCardsTotalList[0]));
+        Assert.False(t.Progress.CanRedo);
+        Assert.False(t.Scene.btnRedo.Node.ActiveSelf);
+    }
+
+    [Fact]
     public void AKingBuriedInTheWasteLandsOnTheEmptyColumnsBase()
     {
         // On the last Vegas pass, so the ordinary hint does not offer a recycle to reach the king.
