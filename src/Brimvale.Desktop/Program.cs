@@ -156,6 +156,7 @@ public static class Program
                 {
                     var solver = host.Tree.SceneRoot.AddChild("SolverPlayer").AddComponent<SolverPlayer>();
                     solver.NextGameAfterWin = options.ScreenshotPath == null;
+                    solver.WaitForSolver = options.ScreenshotPath != null;
                     return;
                 }
                 var player = host.Tree.SceneRoot.AddChild("AutoPlayer").AddComponent<AutoPlayer>();
