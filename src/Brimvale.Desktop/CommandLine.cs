@@ -65,7 +65,7 @@ public static class CommandLine
           --report-fps        print the mean frame rate and frame times (after the first 30 frames) at exit
           --uncapped          no frame-rate cap, every frame drawn (for measuring)
           --autoplay [solver] let the game play itself (solver: the solver's winning line, on a copy of the records)
-          --speed NAME        slow, normal, fast or instant cards for this run (the setting is left as it is)
+          --speed NAME        slow, normal, fast or instant cards for this run (never stored)
           --left-hand         turn the left-hand layout on (kept like the setting)
           --demo NAME         stage a moment for a screenshot (the names are listed below)
           --scene NAME        open another scene than the table (Showcase: the engine's showcase)

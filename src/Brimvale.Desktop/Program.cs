@@ -147,7 +147,7 @@ public static class Program
         Solitaire.Data.RecordStore.Install(host.Services.Store, log);
         host.Tree.SceneRoot.AddChild("StoreNotices").AddComponent<Solitaire.UI.Dialogs.StoreNotices>();
         if (options.LeftHand) Solitaire.Data.CommonSetting.Instance.LeftHand = true;
-        if (options.Speed is int speed) Solitaire.Data.PlayOptions.Instance.AnimationSpeed = speed;
+        if (options.Speed is int speed) Solitaire.Data.AnimationSpeed.UseForThisRun(speed);
         if (options.Demo != null) ScreenDemos.Install(host, options.Demo);
         if (options.AutoPlay)
             host.Services.Scenes.SceneLoaded += _ =>
