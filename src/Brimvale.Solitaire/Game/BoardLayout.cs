@@ -66,6 +66,7 @@ public sealed class BoardLayout
         s.btnHint.LocalPosition = HintButton;
         s.btnPopStep.Node.LocalPosition = UndoButton;
         s.btnRedo.Node.LocalPosition = TableAddOns.RedoButton;
+        s.DealNumberText.Node.LocalPosition = TableAddOns.DealNumberPlace;
         s.TopUI.LocalPosition = new Vector2(0, TableScene.CanvasHalfHeight - TopBarDrop);
         s.ScoreDescTransform.LocalPosition = ScoreLabel;
         s.ClockDescTransform.LocalPosition = ClockLabel;

@@ -222,6 +222,7 @@ public sealed class TableScene
         yield return btnHint;
         yield return btnPopStep.Node;
         yield return btnRedo.Node;
+        yield return DealNumberText.Node;
     }
 
     private void WireButtons(NewGamePage table)
