@@ -72,7 +72,7 @@ public static class CommandLine
           --uncapped          no frame-rate cap, every frame drawn (for measuring)
           --msaa              4x multisampling of the window (off: the pictures smooth their own edges)
           --autoplay [solver] let the game play itself (solver: the solver's winning line, on a copy of the records)
-          --speed NAME        slow, normal, fast or instant cards for this run (the setting is left as it is)
+          --speed NAME        slow, normal, fast or instant cards for this run (never stored)
           --left-hand         turn the left-hand layout on (kept like the setting)
           --fullscreen        open in full screen (F11 switches back)
           --winnable          turn the winnable indicator on (kept like the setting)

@@ -159,7 +159,7 @@ public static class Program
         host.Tree.SceneRoot.AddChild("StoreNotices").AddComponent<Solitaire.UI.Dialogs.StoreNotices>();
         if (options.LeftHand) Solitaire.Data.CommonSetting.Instance.LeftHand = true;
         if (options.WinnableIndicator) Solitaire.Guidance.WinnabilitySetting.Set(host.Services.Store, true);
-        if (options.Speed is int speed) Solitaire.Data.PlayOptions.Instance.AnimationSpeed = speed;
+        if (options.Speed is int speed) Solitaire.Data.AnimationSpeed.UseForThisRun(speed);
         if (options.Demo != null) ScreenDemos.Install(host, options.Demo);
         if (options.AutoPlay)
             host.Services.Scenes.SceneLoaded += _ =>
@@ -168,6 +168,7 @@ public static class Program
                 {
                     var solver = host.Tree.SceneRoot.AddChild("SolverPlayer").AddComponent<SolverPlayer>();
                     solver.NextGameAfterWin = options.ScreenshotPath == null;
+                    solver.WaitForSolver = options.ScreenshotPath != null;
                     return;
                 }
                 var player = host.Tree.SceneRoot.AddChild("AutoPlayer").AddComponent<AutoPlayer>();

@@ -23,6 +23,10 @@ public sealed class SolverPlayer : Component
     /// After a win the next game is dealt from the win panel; a screenshot run keeps the panel on screen.
     public bool NextGameAfterWin { get; set; } = true;
 
+    /// A run on a stepped clock (a screenshot) waits for the solver within the frame, so that the same flags
+    /// reach the same moment of play on every run, however busy the machine.
+    public bool WaitForSolver { get; set; }
+
     private Task<SolveResult>? solving;
     private string solvingDeal = "";
     private IReadOnlyList<SolutionStep>? line;
@@ -33,10 +37,14 @@ public sealed class SolverPlayer : Component
         var table = NewGamePage.Instance;
         if (table == null) return;
         var game = GameData.Instance;
+        if (game.state == GameState.Win && line != null)
+        {
+            Tree.Log.Info($"Won by the solver's line in {game.steps} moves.");
+            line = null;
+        }
         if (WinPanel.Instance is { IsShown: true } panel)
         {
-            if (++winFrames == 1) Tree.Log.Info($"Won by the solver's line in {game.steps} moves.");
-            if (winFrames >= WinPanelFrames && NextGameAfterWin) panel.OnClick(WinPanel.NextGame);
+            if (++winFrames >= WinPanelFrames && NextGameAfterWin) panel.OnClick(WinPanel.NextGame);
             return;
         }
         winFrames = 0;
@@ -81,7 +89,12 @@ public sealed class SolverPlayer : Component
             solving = Task.Run(() => new KlondikeSolver().Solve(cards, draw, options: Budget));
             return;
         }
-        if (!solving.IsCompleted) return;
+        if (!solving.IsCompleted)
+        {
+            if (!WaitForSolver) return;
+            // A failed solve shows as a task not completed successfully below.
+            try { solving.Wait(); } catch (AggregateException) { }
+        }
         var result = solving.IsCompletedSuccessfully ? solving.Result : null;
         solving = null;
         if (deal != solvingDeal || game.steps > 0) return;

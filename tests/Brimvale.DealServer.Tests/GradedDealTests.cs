@@ -99,4 +99,35 @@ public class GradedDealTests
             Assert.Null(GradedFiles.FromName(name));
         }
     }
+
+    [Fact]
+    public async Task APreparedDealIsServedForItsGradeOnceGradedAndNeverForAnother()
+    {
+        var folder = Directory.CreateTempSubdirectory("brimvale-graded-pool");
+        try
+        {
+            // A medium deal of the graded files, in a pool file of a server without shipped deals.
+            var text = File.ReadAllText(Path.Combine(assets, GradedFiles.DealPath(1, DealGrade.Medium, 0))).Trim();
+            var file = Path.Combine(folder.FullName, "pool.txt");
+            File.WriteAllLines(file, ["1 9000000001.json " + text, "3 9000000002.json " + text]);
+            var empty = Directory.CreateDirectory(Path.Combine(folder.FullName, "assets")).FullName;
+
+            await using var server = await RunningServer.StartAsync(empty, settings: ["--pool", file]);
+
+            var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(20);
+            HttpResponseMessage medium;
+            while ((medium = await server.Client.GetAsync("/get-with-type?type=1&grade=medium")).StatusCode != HttpStatusCode.OK)
+            {
+                Assert.True(DateTime.UtcNow < deadline, "the prepared deal was never graded");
+                await Task.Delay(20);
+            }
+            Assert.Contains("9000000001.json", await medium.Content.ReadAsStringAsync());
+            Assert.Equal(HttpStatusCode.ServiceUnavailable, (await server.Client.GetAsync("/get-with-type?type=1&grade=easy")).StatusCode);
+            Assert.Contains("9000000001.json", await server.Client.GetStringAsync("/get-with-type?type=1"));
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
 }

@@ -7,8 +7,13 @@ public static class AnimationSpeed
 
     public static readonly string[] Names = { "Slow", "Normal", "Fast", "Instant" };
 
-    /// The factor of the player's choice.
-    public static float Current => Factor(PlayOptions.Instance.AnimationSpeed);
+    /// The factor of the speed in use: this run's (--speed) when one was given, else the player's choice.
+    public static float Current => Factor(Engine.Scene.Singletons.Get<ForThisRun>()?.Speed ?? PlayOptions.Instance.AnimationSpeed);
+
+    /// A speed for the running host only, never stored with the player's options.
+    public sealed record ForThisRun(int Speed);
+
+    public static void UseForThisRun(int speed) => Engine.Scene.Singletons.Set(new ForThisRun(speed));
 
     /// What a flight's duration (and a delay before it) is multiplied by; an unknown stored value is normal.
     public static float Factor(int speed) => speed switch

@@ -84,6 +84,18 @@ public sealed class AnimationSpeedTests
     }
 
     [Fact]
+    public void ASpeedForTheRunPacesTheCardsButIsNeverStoredWithThePlayersOptions()
+    {
+        using var rig = RigAt(AnimationSpeed.Slow);
+        AnimationSpeed.UseForThisRun(AnimationSpeed.Instant);
+        rig.Table.DealShuffleNumber(77);
+        Assert.True(SecondsUntil(rig, () => GameData.Instance.state == GameState.Playing) <= 2 * frame);
+        PlayOptions.Save();
+        var stored = RecordStore.Current!.Load(PlayOptions.StoreKey, typeof(PlayOptions)) as PlayOptions;
+        Assert.Equal(AnimationSpeed.Slow, stored!.AnimationSpeed);
+    }
+
+    [Fact]
     public void AKeyDuringTheDealFinishesItAndIsNotPlayedOnTheTable()
     {
         using var rig = RigAt(AnimationSpeed.Slow);

@@ -81,6 +81,21 @@ public sealed class WinPanelTests
         Assert.Equal(0, draw == 1 ? p.ThreeCardsWonCounts : p.OneCardWonCounts);
     }
 
+    [Theory]
+    [InlineData(false, false, "")]
+    [InlineData(true, false, "Deal 31337")]
+    [InlineData(true, true, "Deal 0000000042")]
+    public void TheDealNumberShowsUnderTheResultOnlyWithItsSetting(bool shown, bool winnable, string expected)
+    {
+        using var rig = new TableRig();
+        PlayOptions.Instance.ShowDealNumber = shown;
+        GameExtras.Instance.ShuffleNumber = 31337;
+        GameData.Instance.WinningDeal = winnable;
+        GameData.Instance.WinningDealNumber = winnable ? "0000000042" : "";
+        var panel = Win(rig, ScoreMode.Standard, DrawMode.One, score: 100, seconds: 60, steps: 90);
+        Assert.Equal(expected, panel.View.DealText.Content);
+    }
+
     [Fact]
     public void AWinWhoseStartingDrawModeWasNeverSetIsFiledUnderItsDrawMode()
     {
