@@ -26,14 +26,16 @@ public sealed class TablePicturesTests
         var resources = host.Services.Resources;
         Assert.Equal(1, resources.PicturesLoadedOnDemand); // the title's felt, shown at once
 
-        // The title's second, with time for the worker between frames as a real frame would give it.
-        for (int frame = 0; frame < 50 && NewGamePage.Instance == null; frame++)
+        // The worker's time, as the title's second gives it: frames that take no game time upload what is ready.
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        while (resources.PicturesInPreparation > 0 && DateTime.UtcNow < deadline)
         {
-            Thread.Sleep(resources.PicturesInPreparation > 0 ? 20 : 0);
-            host.Step();
+            Thread.Sleep(5);
+            host.Step(0);
         }
         Assert.Equal(0, resources.PicturesInPreparation);
-        host.RunSeconds(0.3);
+        Assert.Null(NewGamePage.Instance);
+        host.RunSeconds(AppGameRoot.StartWait + 0.3);
 
         Assert.NotNull(NewGamePage.Instance);
         Assert.Equal(1, resources.PicturesLoadedOnDemand);
