@@ -6,9 +6,10 @@ public static class FontSizeBuckets
 {
     public static readonly int[] Sizes = { 12, 16, 20, 24, 32, 40, 48, 64, 80, 96, 128, 160, 200, 256 };
 
-    /// Rasterised ahead when a font loads, the title's first: the sizes the title and the table's labels
-    /// take in a window of the usual sizes.
-    public static readonly int[] Ahead = { 64, 48, 32, 20, 24 };
+    /// Rasterised ahead when a font loads: the sizes the table's labels take in a window of the usual sizes.
+    /// (The title draws at once as the font loads, so its size would gain nothing; every atlas made ahead
+    /// and not used costs memory.)
+    public static readonly int[] Ahead = { 48, 32, 20 };
 
     /// Index into Sizes for text that appears pixelHeight pixels tall; the largest for anything bigger.
     public static int IndexFor(float pixelHeight)

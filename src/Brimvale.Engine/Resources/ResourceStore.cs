@@ -44,7 +44,11 @@ public sealed class ResourceStore
 
     public Sprite? LoadSprite(string path) => Cached(sprites, path, () =>
     {
-        var texture = uploaded.Remove(path, out var early) ? early : LoadTexture(path);
+        if (!uploaded.Remove(path, out var texture))
+        {
+            PicturesLoadedOnDemand++;
+            texture = LoadTexture(path);
+        }
         return texture == null ? null : new Sprite(path, texture, null, borders.GetValueOrDefault(path));
     });
 
@@ -61,6 +65,9 @@ public sealed class ResourceStore
 
     /// Every picture directly under a resource folder, as PrepareSprites.
     public void PrepareSpriteFolder(string folder) => PrepareSprites(SpritePathsIn(folder));
+
+    /// Pictures a load found not yet on the GPU, so it read (or waited for) and uploaded them then and there.
+    public int PicturesLoadedOnDemand { get; private set; }
 
     /// Pictures asked for by PrepareSprites and not yet on the GPU.
     public int PicturesInPreparation => preparer.Count;
