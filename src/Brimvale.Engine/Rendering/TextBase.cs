@@ -20,6 +20,7 @@ public abstract class TextBase : Renderable
     private float minFontSize = 10f;
     private bool dirty = true;
     private IRenderer? laidOutWith;
+    private int laidOutRevision;
     private Vector2 laidOutSize;
     private Vector2 preferredSize;
 
@@ -113,10 +114,12 @@ public abstract class TextBase : Renderable
     private protected void EnsureLayout(IRenderer renderer)
     {
         var size = Node.Size;
-        if (!dirty && renderer == laidOutWith && size == laidOutSize) return;
+        int revision = font?.Revision ?? 0;
+        if (!dirty && renderer == laidOutWith && size == laidOutSize && revision == laidOutRevision) return;
         dirty = false;
         laidOutWith = renderer;
         laidOutSize = size;
+        laidOutRevision = revision;
         layout.Styles.Clear();
         layout.Spans.Clear();
         EffectiveFontSize = fontSize;

@@ -1,0 +1,88 @@
+using System.Collections;
+using System.Globalization;
+using System.Reflection;
+using System.Resources;
+
+namespace Brimvale.Solitaire.Localisation;
+
+/// The translations, one .resx file per language beside this one (Strings.resx holds the English texts, each
+/// keyed by itself; Strings.de.resx the German, and so on), read through the runtime's resource manager.
+/// The English text is the key, so a screen that writes a new English text only needs a catalogue entry.
+public static class Catalogue
+{
+    public const string English = "en";
+
+    private static readonly ResourceManager resources =
+        new("Brimvale.Solitaire.Localisation.Strings", typeof(Catalogue).Assembly);
+
+    // The translations are read-only once loaded, so one copy per language serves every host.
+    private static readonly Dictionary<string, IReadOnlyDictionary<string, string>> entries = new();
+    private static readonly Lock gate = new();
+
+    /// The English texts, which are the keys of every catalogue.
+    public static IReadOnlyDictionary<string, string> EnglishTexts => EntriesOf(English);
+
+    /// The translation of an English text; the English itself when the language lacks it or is unknown.
+    public static string Translate(string code, string english)
+    {
+        if (code == PseudoLanguage.Code) return PseudoLanguage.Stretch(english);
+        if (EntriesOf(code).TryGetValue(english, out var text) && text.Length > 0) return text;
+        return CapitalsOf(code, english) ?? english;
+    }
+
+    /// Resource names ignore case, so "MOVES" cannot sit beside "Moves": a text in capitals is the capitals
+    /// of its mixed-case entry. Greek capitals drop their accents.
+    private static string? CapitalsOf(string code, string english)
+    {
+        if (english.ToUpperInvariant() != english || english.ToLowerInvariant() == english) return null;
+        var entries = EntriesOf(code);
+        foreach (var (key, text) in entries)
+        {
+            if (!string.Equals(key, english, StringComparison.OrdinalIgnoreCase) || text.Length == 0) continue;
+            string upper = text.ToUpper(CultureOf(code));
+            return code == "el" ? WithoutAccents(upper) : upper;
+        }
+        return null;
+    }
+
+    private static CultureInfo CultureOf(string code)
+    {
+        try { return CultureInfo.GetCultureInfo(code); }
+        catch (CultureNotFoundException) { return CultureInfo.InvariantCulture; }
+    }
+
+    private static string WithoutAccents(string text)
+    {
+        var b = new System.Text.StringBuilder(text.Length);
+        foreach (char c in text.Normalize(System.Text.NormalizationForm.FormD))
+            if (c != '\u0301') b.Append(c);
+        return b.ToString().Normalize(System.Text.NormalizationForm.FormC);
+    }
+
+    /// The entries a language's own catalogue holds, without falling back to English; empty for an unknown code.
+    public static IReadOnlyDictionary<string, string> EntriesOf(string code)
+    {
+        lock (gate)
+        {
+            if (entries.TryGetValue(code, out var known)) return known;
+            var read = Read(code);
+            entries[code] = read;
+            return read;
+        }
+    }
+
+    private static Dictionary<string, string> Read(string code)
+    {
+        var map = new Dictionary<string, string>(StringComparer.Ordinal);
+        CultureInfo culture;
+        try { culture = code == English ? CultureInfo.InvariantCulture : CultureInfo.GetCultureInfo(code); }
+        catch (CultureNotFoundException) { return map; }
+        ResourceSet? set;
+        try { set = resources.GetResourceSet(culture, createIfNotExists: true, tryParents: false); }
+        catch (MissingManifestResourceException) { return map; }
+        if (set == null) return map;
+        foreach (DictionaryEntry e in set)
+            if (e.Key is string key && e.Value is string value) map[key] = value;
+        return map;
+    }
+}
