@@ -33,6 +33,9 @@ public sealed record DesktopOptions
     /// Turn the left-hand layout on, as the setting does (it is kept with the settings).
     public bool LeftHand { get; init; }
 
+    /// Play in this language, as if chosen in the language popup (it is kept like that choice).
+    public string? Language { get; init; }
+
     /// The scene to open instead of the table (the engine showcase, for the backend's screen tests).
     public string? Scene { get; init; }
     public bool ShowHelp { get; init; }
@@ -59,6 +62,8 @@ public static class CommandLine
           --uncapped          no frame-rate cap, every frame drawn (for measuring)
           --autoplay          let the game play itself
           --left-hand         turn the left-hand layout on (kept like the setting)
+          --language CODE     play in this language (kept like the choice in the menu): en, de, fr, es, it,
+                              pt, nl, pl, ru, uk, tr, el, ja, zh-CN, ko, or qps-ploc for long accented texts
           --demo NAME         stage a moment for a screenshot (the names are listed below)
           --scene NAME        open another scene than the table (Showcase: the engine's showcase)
           --version           print the game's version
@@ -98,7 +103,7 @@ public static class CommandLine
                     continue;
             }
 
-            if (flag is not ("--screenshot" or "--frames" or "--data-dir" or "--seed" or "--width" or "--height" or "--scene" or "--demo"))
+            if (flag is not ("--screenshot" or "--frames" or "--data-dir" or "--seed" or "--width" or "--height" or "--scene" or "--demo" or "--language"))
                 return (null, $"Unknown option '{flag}'.");
             if (value == null || value.StartsWith("--", StringComparison.Ordinal))
                 return (null, $"Option {flag} needs a value.");
@@ -113,6 +118,7 @@ public static class CommandLine
                     break;
                 case "--scene": o = o with { Scene = value }; break;
                 case "--demo": o = o with { Demo = value }; break;
+                case "--language": o = o with { Language = value }; break;
                 case "--frames":
                     if (!TryInt(value, 1, out var frames)) return (null, $"--frames needs a whole number of at least 1, not '{value}'.");
                     o = o with { Frames = frames };

@@ -146,6 +146,11 @@ public static class Program
         Solitaire.Data.RecordStore.Install(host.Services.Store, log);
         host.Tree.SceneRoot.AddChild("StoreNotices").AddComponent<Solitaire.UI.Dialogs.StoreNotices>();
         if (options.LeftHand) Solitaire.Data.CommonSetting.Instance.LeftHand = true;
+        if (options.Language != null && !Solitaire.Localisation.OfferedLanguages.Choose(host.Services.Store, options.Language))
+        {
+            log.Error($"No language with the code '{options.Language}'.");
+            return 2;
+        }
         if (options.Demo != null) ScreenDemos.Install(host, options.Demo);
         if (options.AutoPlay)
             host.Services.Scenes.SceneLoaded += _ =>

@@ -22,6 +22,10 @@ public static class Catalogue
     /// The English texts, which are the keys of every catalogue.
     public static IReadOnlyDictionary<string, string> EnglishTexts => EntriesOf(English);
 
+    /// Whether a text is a catalogue key, or the capitals of one ("MOVES" of "Moves").
+    public static bool IsEnglishText(string text) =>
+        EnglishTexts.ContainsKey(text) || CapitalsOf(English, text) != null;
+
     /// The translation of an English text; the English itself when the language lacks it or is unknown.
     public static string Translate(string code, string english)
     {

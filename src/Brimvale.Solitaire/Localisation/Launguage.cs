@@ -24,4 +24,13 @@ public static class OfferedLanguages
         new("简体中文", "zh-CN"),
         new("한국어", "ko"),
     };
+
+    /// Stores an offered code (or the layout-checking pseudo-language) as the player's choice; false for
+    /// any other code.
+    public static bool Choose(Brimvale.Engine.Storage.IPreferenceStore store, string code)
+    {
+        if (code != PseudoLanguage.Code && Array.FindIndex(All, l => l.Code == code) < 0) return false;
+        store.SetString(Data.PrefKeys.CurrentLanguage, code);
+        return true;
+    }
 }

@@ -8,6 +8,7 @@ namespace Brimvale.Solitaire.Localisation;
 public sealed class Localiser
 {
     private readonly List<LocalisedText> marked = new();
+    private Engine.Resources.ResourceStore? fonts;
 
     /// The code of the current language, as given ("en" until told otherwise, whatever the system says).
     public string Code { get; private set; } = Catalogue.English;
@@ -24,12 +25,20 @@ public sealed class Localiser
     public string Format(string englishFormat, params object[] args) =>
         string.Format(CultureInfo.InvariantCulture, Translate(englishFormat), args);
 
+    /// From now on the fonts of these resources hold the current language's letters.
+    public void UseFontsOf(Engine.Resources.ResourceStore resources)
+    {
+        fonts = resources;
+        LanguageGlyphs.Apply(resources, Code);
+    }
+
     /// Makes the code current and translates the marked texts again. A code without a catalogue shows English.
     public void SetLanguage(string code)
     {
         if (code == Code) return;
         string previous = Code;
         Code = code;
+        if (fonts != null) LanguageGlyphs.Apply(fonts, code);
         marked.RemoveAll(t => t.IsDestroyed);
         foreach (var text in marked.ToArray()) text.Retranslate(previous);
         Changed?.Invoke(code);
@@ -46,7 +55,7 @@ public sealed class Localiser
     /// The English text a shown text came from, given the language it is in; null when it is not a catalogue text.
     internal static string? EnglishOf(string shown, string code)
     {
-        if (Catalogue.EnglishTexts.ContainsKey(shown)) return shown;
+        if (Catalogue.IsEnglishText(shown)) return shown;
         foreach (var (english, translated) in Catalogue.EntriesOf(code))
             if (translated == shown) return english;
         if (code == PseudoLanguage.Code)

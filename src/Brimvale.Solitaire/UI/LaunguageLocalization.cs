@@ -80,7 +80,10 @@ public sealed class LaunguageLocalization : Component
     protected override void Start()
     {
         _ = isshowTerm; // read as the popup's owner starts; nothing depends on it
+        Localiser.Current.UseFontsOf(Tree.Services.Resources);
         CheckCurrentLanguage();
+        // The table may have written its moves label before the stored language was known.
+        RetranslateCodeTexts?.Invoke();
     }
 
     /// Tells the localiser the stored language and marks its button; a code no button has marks none.
