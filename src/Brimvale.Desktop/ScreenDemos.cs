@@ -16,7 +16,7 @@ public static class ScreenDemos
 {
     public static readonly string[] Names = new[]
         { "hint", "game-over", "autocomplete", "win", "settings", "settings-keys", "card-back", "card-face", "background", "celebration", "unlock", "looks",
-          "new-game-panel", "alert", "help", "rules", "rules-2", "privacy", "quit", "rate", "toast", "menu", "keys", "menu-keys", "language",
+          "new-game-panel", "alert", "help", "rules", "rules-2", "privacy", "quit", "rate", "toast", "menu", "keys", "menu-keys", "language", TextCheck.DemoName,
           "statistics", "statistics-history", "statistics-reset", "top-scores", "win-top-score",
           "daily-calendar", "daily-trophies", "daily-game", "daily-new-game" }
         .Concat(Enumerable.Range(0, 18).Select(i => "celebrate-" + i)).ToArray();
@@ -37,6 +37,11 @@ public static class ScreenDemos
     /// Prepares the records for the demo and adds its script once the table scene is built.
     public static bool Install(GameHost host, string name)
     {
+        if (name == TextCheck.DemoName)
+        {
+            TextCheck.Install(host);
+            return true;
+        }
         if (CelebrationDemo(name) is int design)
         {
             // celebrate-N: the win demo with celebration N chosen and not skipped.
