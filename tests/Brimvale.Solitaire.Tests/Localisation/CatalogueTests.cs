@@ -70,6 +70,26 @@ public sealed class CatalogueTests
         Assert.Equal(pseudo, Catalogue.Translate(PseudoLanguage.Code, english));
     }
 
+    [Fact]
+    public void EveryLineOfTheDocumentsIsACatalogueEntry()
+    {
+        var pages = Solitaire.UI.Dialogs.RulesPanel.Pages.Concat(Solitaire.UI.Dialogs.HelpPanel.Pages).Concat(Solitaire.UI.Dialogs.PrivacyPolicyPanel.Pages);
+        var missing = pages.SelectMany(DocumentText.EntriesOf).Where(e => !Catalogue.EnglishTexts.ContainsKey(e)).ToList();
+        Assert.True(missing.Count == 0, "Not in the catalogue: " + string.Join(" | ", missing));
+    }
+
+    [Fact]
+    public void APageIsTranslatedLineByLineKeepingItsMarkup()
+    {
+        const string page = "<color=#F2B134>Keys</color>\n\u2022 H  hint\n\nNone: no score, only time and moves.";
+        Assert.Equal(
+            new[] { "Keys", "H  hint", "None: no score, only time and moves." },
+            DocumentText.EntriesOf(page));
+        Assert.Equal(
+            "<color=#F2B134>Tasten</color>\n\u2022 H  Tipp\n\nKeine: keine Punkte, nur Zeit und Züge.",
+            DocumentText.Translate(page, e => Catalogue.Translate("de", e)));
+    }
+
     private static string Placeholders(string text) =>
         string.Join(",", Regex.Matches(text, @"\{\d+\}").Select(m => m.Value).Order(StringComparer.Ordinal));
 }

@@ -107,7 +107,7 @@ public abstract class DocumentPanel<T> : Singleton<T> where T : DocumentPanel<T>
     private void ShowPage(int index)
     {
         page = index;
-        Body.Content = Terms.Translate(pages[index]);
+        Body.Content = Localisation.DocumentText.Translate(pages[index], Terms.Translate);
         PageText.Content = pages.Length > 1 ? Terms.Format("Page {0} of {1}", index + 1, pages.Length) : "";
     }
 }
