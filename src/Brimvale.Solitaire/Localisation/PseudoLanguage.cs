@@ -31,9 +31,9 @@ public static class PseudoLanguage
             b.Append(at >= 0 ? accented[at] : c);
             if (char.IsLetter(c)) letters++;
         }
-        // Long languages run about 40% over English; pad with a tail of that length.
-        int pad = (letters * 2 + 4) / 5;
-        if (pad > 0) b.Append(' ').Append('~', pad);
+        // Long languages run about 40% over English; pad with a tail of that length, in word-sized pieces so
+        // a paragraph can still wrap.
+        for (int pad = (letters * 2 + 4) / 5; pad > 0; pad -= 6) b.Append(' ').Append('~', Math.Min(pad, 6));
         b.Append(']');
         return b.ToString();
     }

@@ -53,7 +53,7 @@ public abstract class DocumentPanel<T> : Singleton<T> where T : DocumentPanel<T>
         panel.Body.Wrap = true;
         // A translated page longer than the English shrinks a little rather than running off the panel.
         panel.Body.BestFit = true;
-        panel.Body.MinFontSize = 18;
+        panel.Body.MinFontSize = 16;
         panel.Body.LineSpacing = 1.2f;
         panel.PageText = p.Panel.AddText("PageText", res, "", 22, new Vector2(300, 30), new Vector2(0, -368), color: new Color(1, 1, 1, 0.6f));
 
