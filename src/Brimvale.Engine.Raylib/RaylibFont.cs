@@ -207,8 +207,7 @@ public sealed unsafe class RaylibFont : IFont, IDisposable
         }
         Rectangle* recs = null;
         var image = RL.GenImageFontAtlas(glyphs, &recs, count, pixelSize, glyph_padding, 0);
-        // Premultiplied like every texture, so the one blend mode of the renderer fits text as well.
-        RL.ImageAlphaPremultiply(&image);
+        Premultiply(&image);
         var texture = RL.LoadTextureFromImage(image);
         RL.UnloadImage(image);
         RL.SetTextureFilter(texture, TextureFilter.Bilinear);
@@ -222,6 +221,20 @@ public sealed unsafe class RaylibFont : IFont, IDisposable
             Recs = recs,
             Glyphs = glyphs,
         };
+    }
+
+    // Premultiplied like every texture, so the one blend mode of the renderer fits text as well. The atlas is
+    // white with coverage in alpha: in grey-and-alpha form, premultiplying sets the grey to the alpha, and the
+    // texture keeps half the bytes of a colour one (it matters for the thousands of CJK glyphs).
+    private static void Premultiply(Raylib_cs.Image* image)
+    {
+        if (image->Format != PixelFormat.UncompressedGrayAlpha)
+        {
+            RL.ImageAlphaPremultiply(image);
+            return;
+        }
+        var pixels = new Span<byte>(image->Data, image->Width * image->Height * 2);
+        for (int i = 0; i < pixels.Length; i += 2) pixels[i] = pixels[i + 1];
     }
 
     private void UnloadAtlases()
