@@ -45,6 +45,7 @@ public sealed class TextCheck : Component
         ("statistics-reset", t => RecordsDemo.Show(t, "statistics-reset")),
         ("top-scores", t => RecordsDemo.Show(t, "top-scores")),
         ("daily", t => Solitaire.UI.Daily.DailyChallengePanel.ShowFor(t)),
+        ("trophies", t => Solitaire.UI.Daily.TrophyPanel.ShowFor(Solitaire.UI.Daily.DailyChallengePanel.ShowFor(t))),
     };
 
     private readonly List<string> overflows = new();
