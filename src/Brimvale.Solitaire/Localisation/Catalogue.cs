@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using System.Reflection;
 using System.Resources;
 
 namespace Brimvale.Solitaire.Localisation;
@@ -15,23 +14,33 @@ public static class Catalogue
     private static readonly ResourceManager resources =
         new("Brimvale.Solitaire.Localisation.Strings", typeof(Catalogue).Assembly);
 
-    // The translations are read-only once loaded, so one copy per language serves every host.
-    private static readonly Dictionary<string, IReadOnlyDictionary<string, string>> entries = new();
-    private static readonly Lock gate = new();
-
     /// The English texts, which are the keys of every catalogue.
     public static IReadOnlyDictionary<string, string> EnglishTexts => EntriesOf(English);
 
     /// Whether a text is a catalogue key, or the capitals of one ("MOVES" of "Moves").
     public static bool IsEnglishText(string text) =>
-        EnglishTexts.ContainsKey(text) || CapitalsOf(English, text) != null;
+        Lookup(English, text) != null || CapitalsOf(English, text) != null;
 
     /// The translation of an English text; the English itself when the language lacks it or is unknown.
     public static string Translate(string code, string english)
     {
         if (code == PseudoLanguage.Code) return PseudoLanguage.Stretch(english);
-        if (EntriesOf(code).TryGetValue(english, out var text) && text.Length > 0) return text;
-        return CapitalsOf(code, english) ?? english;
+        return Lookup(code, english) ?? CapitalsOf(code, english) ?? english;
+    }
+
+    // The resource manager keeps each language's set once read, and falls back to English by itself.
+    private static string? Lookup(string code, string english)
+    {
+        if (CultureFor(code) is not { } culture) return null;
+        try { return resources.GetString(english, culture) is { Length: > 0 } text ? text : null; }
+        catch (MissingManifestResourceException) { return null; }
+    }
+
+    private static CultureInfo? CultureFor(string code)
+    {
+        if (code == English) return CultureInfo.InvariantCulture;
+        try { return CultureInfo.GetCultureInfo(code); }
+        catch (CultureNotFoundException) { return null; }
     }
 
     /// Resource names ignore case, so "MOVES" cannot sit beside "Moves": a text in capitals is the capitals
@@ -43,16 +52,10 @@ public static class Catalogue
         foreach (var (key, text) in entries)
         {
             if (!string.Equals(key, english, StringComparison.OrdinalIgnoreCase) || text.Length == 0) continue;
-            string upper = text.ToUpper(CultureOf(code));
+            string upper = text.ToUpper(CultureFor(code) ?? CultureInfo.InvariantCulture);
             return code == "el" ? WithoutAccents(upper) : upper;
         }
         return null;
-    }
-
-    private static CultureInfo CultureOf(string code)
-    {
-        try { return CultureInfo.GetCultureInfo(code); }
-        catch (CultureNotFoundException) { return CultureInfo.InvariantCulture; }
     }
 
     private static string WithoutAccents(string text)
@@ -64,23 +67,12 @@ public static class Catalogue
     }
 
     /// The entries a language's own catalogue holds, without falling back to English; empty for an unknown code.
-    public static IReadOnlyDictionary<string, string> EntriesOf(string code)
-    {
-        lock (gate)
-        {
-            if (entries.TryGetValue(code, out var known)) return known;
-            var read = Read(code);
-            entries[code] = read;
-            return read;
-        }
-    }
+    public static IReadOnlyDictionary<string, string> EntriesOf(string code) => Read(code);
 
     private static Dictionary<string, string> Read(string code)
     {
         var map = new Dictionary<string, string>(StringComparer.Ordinal);
-        CultureInfo culture;
-        try { culture = code == English ? CultureInfo.InvariantCulture : CultureInfo.GetCultureInfo(code); }
-        catch (CultureNotFoundException) { return map; }
+        if (CultureFor(code) is not { } culture) return map;
         ResourceSet? set;
         try { set = resources.GetResourceSet(culture, createIfNotExists: true, tryParents: false); }
         catch (MissingManifestResourceException) { return map; }
