@@ -45,6 +45,8 @@ public sealed record DesktopOptions
     public bool Fullscreen { get; init; }
     /// Turn the winnable indicator on, as its setting does (it is kept).
     public bool WinnableIndicator { get; init; }
+    /// Play in this language, as if chosen in the language popup (it is kept like that choice).
+    public string? Language { get; init; }
 
     /// The scene to open instead of the table (the engine showcase, for the backend's screen tests).
     public string? Scene { get; init; }
@@ -76,6 +78,8 @@ public static class CommandLine
           --left-hand         turn the left-hand layout on (kept like the setting)
           --fullscreen        open in full screen (F11 switches back)
           --winnable          turn the winnable indicator on (kept like the setting)
+          --language CODE     play in this language (kept like the choice in the menu): en, de, fr, es, it,
+                              pt, nl, pl, ru, uk, tr, el, ja, zh-CN, ko, or qps-ploc for long accented texts
           --demo NAME         stage a moment for a screenshot (the names are listed below)
           --scene NAME        open another scene than the table (Showcase: the engine's showcase)
           --version           print the game's version
@@ -130,7 +134,7 @@ public static class CommandLine
                     continue;
             }
 
-            if (flag is not ("--screenshot" or "--frames" or "--data-dir" or "--seed" or "--width" or "--height" or "--scene" or "--demo" or "--speed"))
+            if (flag is not ("--screenshot" or "--frames" or "--data-dir" or "--seed" or "--width" or "--height" or "--scene" or "--demo" or "--speed" or "--language"))
                 return (null, $"Unknown option '{flag}'.");
             if (value == null || value.StartsWith("--", StringComparison.Ordinal))
                 return (null, $"Option {flag} needs a value.");
@@ -150,6 +154,7 @@ public static class CommandLine
                     if (speed < 0) return (null, $"--speed needs slow, normal, fast or instant, not '{value}'.");
                     o = o with { Speed = speed };
                     break;
+                case "--language": o = o with { Language = value }; break;
                 case "--frames":
                     if (!TryInt(value, 1, out var frames)) return (null, $"--frames needs a whole number of at least 1, not '{value}'.");
                     o = o with { Frames = frames };

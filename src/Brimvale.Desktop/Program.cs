@@ -160,6 +160,11 @@ public static class Program
         if (options.LeftHand) Solitaire.Data.CommonSetting.Instance.LeftHand = true;
         if (options.WinnableIndicator) Solitaire.Guidance.WinnabilitySetting.Set(host.Services.Store, true);
         if (options.Speed is int speed) Solitaire.Data.AnimationSpeed.UseForThisRun(speed);
+        if (options.Language != null && !Solitaire.Localisation.OfferedLanguages.Choose(host.Services.Store, options.Language))
+        {
+            log.Error($"No language with the code '{options.Language}'.");
+            return 2;
+        }
         if (options.Demo != null) ScreenDemos.Install(host, options.Demo);
         if (options.AutoPlay)
             host.Services.Scenes.SceneLoaded += _ =>

@@ -16,7 +16,7 @@ public static class ScreenDemos
 {
     public static readonly string[] Names = new[]
         { "hint", "game-over", "autocomplete", "win", "settings", "settings-keys", "card-back", "card-face", "background", "celebration", "unlock", "looks",
-          "new-game-panel", "alert", "help", "rules", "rules-2", "privacy", "quit", "rate", "toast", "menu", "keys", "menu-keys",
+          "new-game-panel", "alert", "help", "rules", "rules-2", "privacy", "quit", "rate", "toast", "menu", "keys", "menu-keys", "language", TextCheck.DemoName,
           "statistics", "statistics-history", "statistics-reset", "top-scores", "win-top-score",
           "daily-calendar", "daily-trophies", "daily-game", "daily-new-game", DesktopServices.ConsentDemo, DesktopServices.EventsDemo, DesktopServices.ReviewDemo }
         .Concat(DealDemos.Names)
@@ -38,6 +38,11 @@ public static class ScreenDemos
     /// Prepares the records for the demo and adds its script once the table scene is built.
     public static bool Install(GameHost host, string name)
     {
+        if (name == TextCheck.DemoName)
+        {
+            TextCheck.Install(host);
+            return true;
+        }
         if (CelebrationDemo(name) is int design)
         {
             // celebrate-N: the win demo with celebration N chosen and not skipped.
@@ -50,7 +55,7 @@ public static class ScreenDemos
         Dictionary<int, string>? board = name switch
         {
             "hint" or "settings" or "settings-keys" or "card-back" or "card-face" or "background" or "celebration" or "unlock" or "looks" => null,
-            "new-game-panel" or "alert" or "help" or "rules" or "rules-2" or "privacy" or "quit" or "rate" or "toast" or "menu" or "keys" or "menu-keys" => null,
+            "new-game-panel" or "alert" or "help" or "rules" or "rules-2" or "privacy" or "quit" or "rate" or "toast" or "menu" or "keys" or "menu-keys" or "language" => null,
             "statistics" or "statistics-history" or "statistics-reset" or "top-scores" => null,
             "daily-calendar" or "daily-trophies" or "daily-game" or "daily-new-game" => null,
             "deal-number" or "deal-by-number" => null,
@@ -99,6 +104,7 @@ public static class ScreenDemos
                 "autocomplete" or "looks" => _ => { },
                 "settings" => t => SettingPanel.ShowFor(t),
                 "menu" => _ => UiManager.Instance?.OnMenuBtnClick(),
+                "language" => _ => UiManager.Instance?.OnEntry("Language"),
                 // The side menu opened from the keyboard, the focus three entries down.
                 "menu-keys" => t => t.StartRoutine(MenuFromTheKeyboard(t)),
                 "statistics" or "statistics-history" or "statistics-reset" or "top-scores" => t => RecordsDemo.Show(t, name),

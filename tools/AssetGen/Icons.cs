@@ -26,6 +26,7 @@ static class Icons
         ("icon_trophy", Trophy),
         ("icon_stats", Stats),
         ("icon_back", Back),
+        ("icon_tick", Tick),
     ];
 
     public static void Write(Output output)
@@ -261,5 +262,19 @@ static class Icons
         using var head = b.Detach();
         using var soft = new SKPaint { Color = ink.Color, IsAntialias = true, Style = SKPaintStyle.StrokeAndFill, StrokeWidth = 3, StrokeJoin = SKStrokeJoin.Round };
         c.DrawPath(head, soft);
+    }
+
+    /// The mark beside the chosen language: a short stroke down and a long one up.
+    private static void Tick(SKCanvas c)
+    {
+        using var pen = Pen(16f);
+        pen.StrokeCap = SKStrokeCap.Round;
+        pen.StrokeJoin = SKStrokeJoin.Round;
+        using var b = new SKPathBuilder();
+        b.MoveTo(26, 66);
+        b.LineTo(52, 92);
+        b.LineTo(104, 36);
+        using var path = b.Detach();
+        c.DrawPath(path, pen);
     }
 }

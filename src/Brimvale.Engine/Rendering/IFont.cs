@@ -4,4 +4,10 @@ namespace Brimvale.Engine.Rendering;
 public interface IFont
 {
     string Name { get; }
+
+    /// Goes up whenever the font's glyphs change, so texts laid out with the old ones lay out again.
+    int Revision => 0;
+
+    /// Makes the font hold these characters as well as its base set; a backend without glyphs ignores it.
+    void UseGlyphs(GlyphSet glyphs) { }
 }

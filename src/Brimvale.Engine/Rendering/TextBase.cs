@@ -20,6 +20,7 @@ public abstract class TextBase : Renderable
     private float minFontSize = 10f;
     private bool dirty = true;
     private IRenderer? laidOutWith;
+    private int laidOutRevision;
     private Vector2 laidOutSize;
     private Vector2 preferredSize;
 
@@ -46,6 +47,9 @@ public abstract class TextBase : Renderable
 
     /// The line height actually used after best fit, as of the last layout.
     public float EffectiveFontSize { get; private set; }
+
+    /// Whether the last layout passes the node's rectangle: even best fit and wrapping could not make it fit.
+    public bool Overflows { get; private set; }
 
     /// The size the text takes at FontSize (before best fit), wrapped to the node's width when Wrap is on.
     public Vector2 GetPreferredSize(IRenderer renderer)
@@ -112,11 +116,19 @@ public abstract class TextBase : Renderable
 
     private protected void EnsureLayout(IRenderer renderer)
     {
+        if (LayOut(renderer)) Overflows = Node.Size.X > 0 && layout.Lines.Count > 0 && !Fits(layout.Size, Node.Size);
+    }
+
+    /// Lays the text out when something changed; false when the last layout still holds.
+    private bool LayOut(IRenderer renderer)
+    {
         var size = Node.Size;
-        if (!dirty && renderer == laidOutWith && size == laidOutSize) return;
+        int revision = font?.Revision ?? 0;
+        if (!dirty && renderer == laidOutWith && size == laidOutSize && revision == laidOutRevision) return false;
         dirty = false;
         laidOutWith = renderer;
         laidOutSize = size;
+        laidOutRevision = revision;
         layout.Styles.Clear();
         layout.Spans.Clear();
         EffectiveFontSize = fontSize;
@@ -125,28 +137,46 @@ public abstract class TextBase : Renderable
             layout.Runs.Clear();
             layout.Lines.Clear();
             preferredSize = Vector2.Zero;
-            return;
+            return true;
         }
         BuildSpans(content, font, layout.Styles, layout.Spans);
 
         float maxWidth = wrap ? size.X : float.PositiveInfinity;
         LayoutAt(renderer, fontSize, maxWidth);
         preferredSize = layout.Size;
-        if (!bestFit || Fits(layout.Size, size) || fontSize <= minFontSize) return;
+        if (!bestFit || Fits(layout.Size, size) || fontSize <= minFontSize) return true;
 
-        // Largest whole size from MinFontSize up that fits; MinFontSize when none does.
+        var (best, fits) = LargestFitting(renderer, size, maxWidth);
+        // One line too long even at the smallest size: break it over the box's height rather than overflow.
+        if (!fits && !wrap)
+        {
+            var (wrappedBest, wrappedFits) = LargestFitting(renderer, size, size.X);
+            if (wrappedFits) (best, maxWidth) = (wrappedBest, size.X);
+        }
+        LayoutAt(renderer, best, maxWidth);
+        EffectiveFontSize = best;
+        return true;
+    }
+
+    // Largest whole size from MinFontSize up that fits; MinFontSize (and false) when none does.
+    private (float Size, bool Fits) LargestFitting(IRenderer renderer, Vector2 box, float maxWidth)
+    {
         int low = (int)MathF.Ceiling(minFontSize), high = (int)MathF.Floor(fontSize);
-        if (high == fontSize) high--;
         float best = minFontSize;
+        bool fits = false;
         while (low <= high)
         {
             int mid = (low + high) / 2;
             LayoutAt(renderer, mid, maxWidth);
-            if (Fits(layout.Size, size)) { best = mid; low = mid + 1; }
+            if (Fits(layout.Size, box)) { best = mid; fits = true; low = mid + 1; }
             else high = mid - 1;
         }
-        LayoutAt(renderer, best, maxWidth);
-        EffectiveFontSize = best;
+        if (!fits)
+        {
+            LayoutAt(renderer, minFontSize, maxWidth);
+            fits = Fits(layout.Size, box);
+        }
+        return (best, fits);
     }
 
     private void LayoutAt(IRenderer renderer, float size, float maxWidth) =>

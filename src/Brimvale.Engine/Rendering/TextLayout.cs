@@ -14,7 +14,7 @@ internal record struct TextRun(int Start, int Length, int Style, int Line, float
 /// Top is measured downwards from the top of the text block.
 internal readonly record struct TextLine(float Top, float Height, float Width);
 
-/// Breaks styled spans of a string into lines: at '\n', and at spaces when a width is given. A word longer than
+/// Breaks styled spans of a string into lines: at '\n', and at spaces (or between CJK characters) when a width is given. A word longer than
 /// the width keeps its own line and overflows. Spaces where a line wraps, and trailing spaces, are dropped.
 /// Reuses its lists, so laying out again allocates nothing once they have grown.
 internal sealed class TextLayout
@@ -73,7 +73,7 @@ internal sealed class TextLayout
                 }
                 bool space = c == ' ';
                 int j = i + 1;
-                while (j < end && source[j] != '\n' && (source[j] == ' ') == space) j++;
+                while (j < end && source[j] != '\n' && (source[j] == ' ') == space && (space || !LineBreaks.BreakBefore(source, j))) j++;
                 if (space)
                 {
                     EndWord();
@@ -82,6 +82,8 @@ internal sealed class TextLayout
                 else
                 {
                     wordPieces.Add(Piece(i, j - i, span.Style));
+                    // Chinese and Japanese run without spaces: a line may break between their characters.
+                    if (j < end && LineBreaks.BreakBefore(source, j)) EndWord();
                 }
                 i = j;
             }

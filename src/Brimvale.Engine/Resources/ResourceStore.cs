@@ -23,6 +23,7 @@ public sealed class ResourceStore
     private readonly Dictionary<string, Sprite?> sprites = new();
     private readonly Dictionary<string, IAudioClip?> clips = new();
     private readonly Dictionary<string, IFont?> fonts = new();
+    private GlyphSet glyphs = GlyphSet.None;
     private readonly Dictionary<string, Func<Node>> templates = new();
     private readonly Dictionary<string, SliceBorder> borders = new();
     private readonly Dictionary<string, ITexture?> uploaded = new();
@@ -95,8 +96,21 @@ public sealed class ResourceStore
     public IFont? LoadFont(string path) => Cached(fonts, path, () =>
     {
         var file = Locate(path, fontExtensions);
-        return file == null ? null : graphics.LoadFont(file);
+        var font = file == null ? null : graphics.LoadFont(file);
+        if (glyphs != GlyphSet.None) font?.UseGlyphs(glyphs);
+        return font;
     });
+
+    /// Gives every font, loaded or still to load, these extra characters; fallback fonts are resource paths.
+    public void UseGlyphs(IReadOnlyCollection<int> codepoints, IEnumerable<string> fallbackFonts)
+    {
+        var files = new List<string>();
+        foreach (var path in fallbackFonts)
+            if (Locate(path, fontExtensions) is { } file) files.Add(file);
+            else log.Error($"Font resource not found: {path}");
+        glyphs = new GlyphSet(codepoints, files);
+        foreach (var font in fonts.Values) font?.UseGlyphs(glyphs);
+    }
 
     /// The text of a text asset, or null when there is none. Not cached: deal files are read once each.
     public string? LoadText(string path)

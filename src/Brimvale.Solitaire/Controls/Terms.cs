@@ -1,20 +1,13 @@
+using Brimvale.Solitaire.Localisation;
+
 namespace Brimvale.Solitaire.Controls;
 
-/// The game's texts by key, in English until other languages arrive.
+/// The game's texts by their English text, in the host's current language.
 public static class Terms
 {
-    private static readonly Dictionary<string, string> english = new()
-    {
-        ["MOVES"] = "MOVES",
-        ["SCORE"] = "SCORE",
-        ["TIME"] = "TIME",
-        ["Settings"] = "Settings",
-        ["Daily"] = "Daily",
-        ["New Game"] = "New Game",
-        ["Hint"] = "Hint",
-        ["Undo"] = "Undo",
-    };
+    /// The translation of an English text; the English itself when no translation is known.
+    public static string Translate(string key) => Localiser.Current.Translate(key);
 
-    /// The text of a key; an unknown key is shown as itself.
-    public static string Translate(string key) => english.TryGetValue(key, out var text) ? text : key;
+    /// A translated format text filled with values, e.g. Format("Win {0} games", 10).
+    public static string Format(string key, params object[] args) => Localiser.Current.Format(key, args);
 }

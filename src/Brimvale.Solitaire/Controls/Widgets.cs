@@ -3,6 +3,7 @@ using Brimvale.Engine;
 using Brimvale.Engine.Rendering;
 using Brimvale.Engine.Resources;
 using Brimvale.Engine.Scene;
+using Brimvale.Solitaire.Localisation;
 
 namespace Brimvale.Solitaire.Controls;
 
@@ -31,8 +32,11 @@ public static class Widgets
         node.LocalPosition = position;
         var text = node.AddComponent<Text>();
         text.Font = resources.LoadFont(MainFont);
-        text.Content = content;
         text.FontSize = fontSize;
+        // A translation longer than the English shrinks to fit rather than spilling out of its box.
+        text.BestFit = true;
+        text.MinFontSize = MathF.Min(fontSize, MathF.Max(10f, fontSize * 0.55f));
+        LocalisedText.Mark(text, content);
         text.HorizontalAlignment = align;
         text.VerticalAlignment = VerticalAlignment.Middle;
         text.Color = color ?? Color.White;

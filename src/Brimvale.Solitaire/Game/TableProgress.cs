@@ -42,6 +42,9 @@ public sealed class TableProgress
         StepsChanged?.Invoke(step);
     }
 
+    /// Writes the moves label again in the current language; the count stays.
+    public void RefreshMovesText() => scene.stepCountsNumber.Content = MovesText(GameData.Instance.steps);
+
     public static string MovesText(int steps) => Terms.Translate("MOVES") + " : " + steps.ToString(CultureInfo.InvariantCulture);
 
     /// Appends a move to the history and counts it.

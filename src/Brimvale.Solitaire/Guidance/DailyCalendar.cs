@@ -1,3 +1,4 @@
+using Brimvale.Solitaire.Controls;
 using Brimvale.Solitaire.Data;
 
 namespace Brimvale.Solitaire.Guidance;
@@ -78,9 +79,9 @@ public sealed class DailyCalendar
     /// What the next trophy takes; gold asks for every day of the month.
     public static string RewardText(int wins, int days) => PlayerData.TrophyLevel(wins, days) switch
     {
-        PlayerData.Gold => "Gold Solved",
-        PlayerData.Silver => days + " To More Gold",
-        PlayerData.Bronze => "20 To More Silver",
-        _ => "10 To More Bronze",
+        PlayerData.Gold => Terms.Translate("Gold Solved"),
+        PlayerData.Silver => Terms.Format("{0} To More Gold", days),
+        PlayerData.Bronze => Terms.Format("{0} To More Silver", 20),
+        _ => Terms.Format("{0} To More Bronze", 10),
     };
 }

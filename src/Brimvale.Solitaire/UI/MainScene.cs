@@ -37,7 +37,20 @@ public static class MainScene
         ui.EntryActions["Game Events"] = () => Dialogs.EventLogPanel.ShowIn(tree);
         // Asks at the first start when the composition gave a consent service; persistent, so once per run.
         if (Services.ConsentManager.Instance == null) root.AddChild("ConsentManager").AddComponent<Services.ConsentManager>();
+        BuildLanguagePopup(ui, table, res);
         table.Scene.btnDaily.GetComponent<UIButton>()!.OnClick += () => Daily.DailyChallengePanel.ShowFor(table);
+    }
+
+    /// The language popup; it starts with the scene and hands the stored language to the localiser.
+    private static void BuildLanguagePopup(UiManager ui, NewGamePage table, Engine.Resources.ResourceStore res)
+    {
+        var language = LaunguageLocalization.Build(table.Scene.UIParent, res);
+        ui.EntryActions["Language"] = language.onOpenLauguageSelection;
+        language.RetranslateCodeTexts += () =>
+        {
+            table.Progress.RefreshMovesText();
+            if (SettingPanel.Instance is { View: not null } settings) settings.SetUpSoundBtn();
+        };
     }
 
     /// The card table with what it needs from the layers around it: the panels it opens (their templates

@@ -77,6 +77,21 @@ public class TextTests
         Assert.Equal(Enumerable.Range(0, lines.Length).Select(i => 50f - 10f * i), draws.Select(d => d.TopLeft.Y));
     }
 
+    [Theory]
+    // At size 10 a character is 5 wide: the 20-wide box holds four.
+    [InlineData("日本語の設定", new[] { "日本語の", "設定" })]
+    // "。" never starts a line, "（" never ends one: they go with their neighbour.
+    [InlineData("完了です。次へ", new[] { "完了で", "す。次へ" })]
+    [InlineData("次の手（一）", new[] { "次の手", "（一）" })]
+    // Korean puts spaces between its words and breaks only there.
+    [InlineData("새 게임을 시작", new[] { "새", "게임을", "시작" })]
+    public void WrapBreaksBetweenChineseAndJapaneseCharacters(string content, string[] lines)
+    {
+        var (rig, text) = Setup(content, 20f);
+        text.Wrap = true;
+        Assert.Equal(lines, rig.Draw().Texts.Select(d => d.Text));
+    }
+
     [Fact]
     public void WithoutWrapALongLineStaysWhole()
     {

@@ -127,8 +127,8 @@ public sealed class DailyChallengePanel : Singleton<DailyChallengePanel>
     {
         var c = Calendar;
         var player = PlayerData.Instance;
-        monthText.Content = c.Shown.ToString("MMM yyyy", CultureInfo.InvariantCulture);
-        currentMonthAndDate.Content = c.Shown.ToString("MMMM", CultureInfo.InvariantCulture) + " " + c.SelectedDay.ToString(CultureInfo.InvariantCulture);
+        monthText.Content = Terms.Translate(c.Shown.ToString("MMM", CultureInfo.InvariantCulture)) + " " + c.Shown.ToString("yyyy", CultureInfo.InvariantCulture);
+        currentMonthAndDate.Content = Terms.Translate(c.Shown.ToString("MMMM", CultureInfo.InvariantCulture)) + " " + c.SelectedDay.ToString(CultureInfo.InvariantCulture);
         foreach (var cell in days)
         {
             int day = cell.Index >= 0 ? c.DayOfCell(cell.Index) : 0;
@@ -138,9 +138,9 @@ public sealed class DailyChallengePanel : Singleton<DailyChallengePanel>
         int wins = player.DailySolvedCount(c.Shown.Year, c.Shown.Month);
         wonCountText.Content = wins.ToString(CultureInfo.InvariantCulture) + "/" + c.DaysShown.ToString(CultureInfo.InvariantCulture);
         SliderImage.FillAmount = Math.Min(1f, wins / (float)c.DaysShown);
-        statusText.Content = DailyCalendar.StatusText(wins, c.DaysShown);
+        statusText.Content = Terms.Translate(DailyCalendar.StatusText(wins, c.DaysShown));
         int streak = player.DailyStreak(c.Today);
-        streakText.Content = streak == 1 ? "Streak: 1 day" : "Streak: " + streak.ToString(CultureInfo.InvariantCulture) + " days";
+        streakText.Content = streak == 1 ? Terms.Translate("Streak: 1 day") : Terms.Format("Streak: {0} days", streak);
         clockNote.Node.SetActive(TimeManager.Instance is not { Sync: true });
         SetPaging(LeftBtn, !c.ShowsPreviousMonth);
         SetPaging(RightBtn, c.ShowsPreviousMonth);

@@ -111,10 +111,10 @@ public sealed class TrophyPanel : Singleton<TrophyPanel>
         int days = DateTime.DaysInMonth(year, m);
         count = PlayerData.Instance.DailySolvedCount(year, m);
         int level = PlayerData.TrophyLevel(count, days);
-        CurrentMonth.Content = MonthName;
+        CurrentMonth.Content = Terms.Translate(MonthName);
         TrophyImage.Color = trophyColors[level];
-        LevelText.Content = LevelNames[level];
-        SolvedText.Content = "Solved: " + count.ToString(CultureInfo.InvariantCulture) + " Total: " + days.ToString(CultureInfo.InvariantCulture);
+        LevelText.Content = Terms.Translate(LevelNames[level]);
+        SolvedText.Content = Terms.Format("Solved: {0} Total: {1}", count, days);
         CheckRewardText.Content = DailyCalendar.RewardText(count, days);
     }
 

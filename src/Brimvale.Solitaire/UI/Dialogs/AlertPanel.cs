@@ -40,7 +40,7 @@ public sealed class AlertPanel : Singleton<AlertPanel>
 
     public void Show(string text)
     {
-        TitleText.Content = text;
+        TitleText.Content = Terms.Translate(text);
         Node.SetActive(true);
         Node.SetAsLastSibling();
         Popup.OnShowPopup(PanelTransform);

@@ -51,6 +51,9 @@ public abstract class DocumentPanel<T> : Singleton<T> where T : DocumentPanel<T>
         panel.Body.HorizontalAlignment = HorizontalAlignment.Left;
         panel.Body.VerticalAlignment = VerticalAlignment.Top;
         panel.Body.Wrap = true;
+        // A translated page longer than the English shrinks a little rather than running off the panel.
+        panel.Body.BestFit = true;
+        panel.Body.MinFontSize = 16;
         panel.Body.LineSpacing = 1.2f;
         panel.PageText = p.Panel.AddText("PageText", res, "", 22, new Vector2(300, 30), new Vector2(0, -368), color: new Color(1, 1, 1, 0.6f));
 
@@ -104,9 +107,7 @@ public abstract class DocumentPanel<T> : Singleton<T> where T : DocumentPanel<T>
     private void ShowPage(int index)
     {
         page = index;
-        Body.Content = pages[index];
-        PageText.Content = pages.Length > 1
-            ? "Page " + (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + " of " + pages.Length.ToString(System.Globalization.CultureInfo.InvariantCulture)
-            : "";
+        Body.Content = Localisation.DocumentText.Translate(pages[index], Terms.Translate);
+        PageText.Content = pages.Length > 1 ? Terms.Format("Page {0} of {1}", index + 1, pages.Length) : "";
     }
 }

@@ -156,6 +156,6 @@ public sealed class NewGamePanel : Singleton<NewGamePanel>
     private static string ModesLine(CommonSetting setting)
     {
         string scoring = setting.ScoreMode switch { ScoreMode.Vegas => "Vegas scoring", ScoreMode.None => "No scoring", _ => "Standard scoring" };
-        return (setting.Draw3 ? "Draw three" : "Draw one") + ", " + scoring;
+        return Terms.Translate(setting.Draw3 ? "Draw three" : "Draw one") + ", " + Terms.Translate(scoring);
     }
 }
