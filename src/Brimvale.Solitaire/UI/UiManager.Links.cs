@@ -122,6 +122,7 @@ public sealed partial class UiManager
     {
         var links = new List<(string Label, Action OnClick)> { ("Share", OnShareBtnClick), ("Invite", OnInviteBtnClick) };
         if (StoreLinks.Current.HasMoreApps) links.Add(("More apps", OnMoreAppsBtnClick));
+        if (OffersTestVideo) links.Add(("Test video", OnVideoAd));
         const float rowWidth = 360, gap = 12;
         float width = (rowWidth - gap * (links.Count - 1)) / links.Count;
         for (int i = 0; i < links.Count; i++)
@@ -136,6 +137,7 @@ public sealed partial class UiManager
             focus.Add(new KeyFocus.Stop(node, onClick));
             if (label == "Share") ShareButton = button;
             else if (label == "Invite") InviteButton = button;
+            else if (label == "Test video") VideoAdButton = button;
             else MoreAppsButton = button;
         }
     }
