@@ -12,8 +12,8 @@ namespace Brimvale.Solitaire.Tests.Ads;
 /// the hint asks for one.
 public sealed class AdWiringTests
 {
-    // A table whose videos come from the scripted provider, one video loaded once the manager has started.
-    private static (TableRig Table, ScriptedAdProvider Provider) TableWithAVideo()
+    /// A table whose videos come from the scripted provider, one video loaded once the manager has started.
+    internal static (TableRig Table, ScriptedAdProvider Provider) TableWithAVideo()
     {
         var provider = new ScriptedAdProvider(() => 0);
         var rig = new TableRig(beforeStart: () => Singletons.Set<IRewardedAdProvider>(provider));
@@ -22,11 +22,15 @@ public sealed class AdWiringTests
         return (rig, provider);
     }
 
+    /// One move on the columns and a stock to draw from: a hint for each of two presses.
+    internal static Dictionary<int, string> TwoHints() =>
+        new() { [0] = "9|Spade", [Piles.Waste] = "8|Heart", [Piles.Stock] = "12|Heart 11|Diamond 13|Diamond" };
+
     [Fact]
     public void APaidVideosRevenueReachesTheAttributionSinkOnce()
     {
-        var (rig, provider) = TableWithAVideo();
-        using var _ = rig;
+        var (table, provider) = TableWithAVideo();
+        using var rig = table;
         var recorder = EventRecorder.Attach();
 
         AdManager.Instance!.ShowRewardVideo(AdManager.HintReward);
@@ -41,28 +45,20 @@ public sealed class AdWiringTests
     [Fact]
     public void AFetchedHintFunctionOfOneMakesTheSecondHintAskForAVideo()
     {
-        var (rig, provider) = TableWithAVideo();
-        using var _ = rig;
+        var (table, provider) = TableWithAVideo();
+        using var rig = table;
         using var config = new RemoteConfigRig(rig.Host);
         config.Answer("""{"hint_function": 1}""");
         config.Start();
         Assert.Equal(1, config.Switches.hint_function);
-        // One move on the columns and a stock to draw from: a hint for each press.
-        Lay(rig, new() { [0] = "9|Spade", [Piles.Waste] = "8|Heart", [Piles.Stock] = "12|Heart 11|Diamond 13|Diamond" });
+        Lay(rig, TwoHints());
         var events = EventRecorder.Attach();
 
-        void Press()
-        {
-            rig.Table.OnHintRelease();
-            rig.Host.RunSeconds(1.4);
-            Settle(rig);
-        }
-
-        Press();
+        PressHint(rig);
         Assert.Equal(new[] { "NormalHint" }, events.AnalyticsNames);
         Assert.Equal(0, provider.Shows);
         Assert.True(rig.Table.HintRule.hintAdIcon.ActiveSelf);
-        Press();
+        PressHint(rig);
         Assert.Equal(1, provider.Shows);
         Assert.Equal(new[] { "NormalHint", "NormalHint", "video_ad_view", "Hint" }, events.AnalyticsNames);
     }
