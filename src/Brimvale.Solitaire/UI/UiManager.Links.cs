@@ -131,7 +131,10 @@ public sealed partial class UiManager
             var node = MenuScreen.AddImage("Link " + label, res, UiSprites.Button, new Vector2(width, 54),
                 new Vector2(-rowWidth / 2 + width / 2 + i * (width + gap), y), new Engine.Color(1, 1, 1, 0.16f));
             node.GetComponent<Image>()!.ImageType = ImageType.Sliced;
-            node.AddText("Label", res, Terms.Translate(label), 24, new Vector2(width - 12, 48), Vector2.Zero);
+            var text = node.AddText("Label", res, Terms.Translate(label), 24, new Vector2(width - 12, 48), Vector2.Zero);
+            // Four buttons (with the test control) leave each too narrow for a long label at full size.
+            text.BestFit = true;
+            text.MinFontSize = 16;
             var button = node.AddComponent<UIButton>();
             button.OnClick += onClick;
             focus.Add(new KeyFocus.Stop(node, onClick));

@@ -19,6 +19,11 @@ public sealed class VideoAdControlTests
         rig.Menu.OnMenuBtnClick();
         rig.Host.RunSeconds(0.3);
 
+        // The fullest link row still lies inside the menu, which is as tall as the window.
+        float menuBottom = -rig.Menu.MenuScreen.Size.Y / 2;
+        Assert.All(new[] { rig.Menu.ShareButton!, rig.Menu.InviteButton!, rig.Menu.VideoAdButton! },
+            link => Assert.InRange(link.Node.LocalPosition.Y - link.Node.Size.Y / 2, menuBottom, 0));
+
         Click(rig.Host, rig.Menu.VideoAdButton!.Node);
 
         Assert.Equal(new[] { "a:test" }, events.Sent);
