@@ -34,13 +34,13 @@ public sealed class AdManager : Singleton<AdManager>, IRewardedAdListener
     private readonly Dictionary<string, Action> rewards = new(StringComparer.Ordinal);
     private Routine? retry;
 
-    /// The live manager, made on the persistent root the first time, with the provider the host registered
-    /// (the desktop one when none) and the settings from the environment.
+    /// The live manager, made on the persistent root the first time, with the provider and settings the host
+    /// registered (else the desktop provider and the settings from the environment).
     public static AdManager Ensure(SceneTree tree)
     {
         if (Instance is { IsDestroyed: false } live) return live;
         var manager = tree.Root.AddChild("AdManager").AddComponent<AdManager>();
-        manager.Settings = AdSettings.FromEnvironment();
+        manager.Settings = Singletons.Get<AdSettings>() ?? AdSettings.FromEnvironment();
         manager.Provider = Singletons.Get<IRewardedAdProvider>() ?? new DesktopAdProvider();
         manager.RewardedAdUnitId = manager.Settings.androidRewardedAdUnitId;
         return manager;

@@ -8,8 +8,9 @@ public interface IAttributionSink
     void Track(string eventName, string token);
 }
 
-/// The fixed set of attribution events; a name outside it is logged and sent nowhere.
-public sealed class AttributionEventManager
+/// The fixed set of attribution events; a name outside it is logged and sent nowhere. Ad revenue goes to the
+/// same service, to the sinks that take it.
+public sealed class AttributionEventManager : IAdRevenueSink
 {
     /// The fifteen events, spelled exactly as the attribution service knows them.
     public static readonly IReadOnlyList<string> EventNames = new[]
@@ -53,5 +54,12 @@ public sealed class AttributionEventManager
             return;
         }
         foreach (var sink in sinks.ToArray()) sink.Track(name, token);
+    }
+
+    /// A paid video's revenue, handed on to each sink that reports revenue (the others take events only).
+    public void ReportAdRevenue(AdRevenue revenue)
+    {
+        Log?.Info(FormattableString.Invariant($"ReportAdRevenue:{revenue.Amount} {revenue.Currency} {revenue.Network} {revenue.AdUnit}"));
+        foreach (var sink in sinks.OfType<IAdRevenueSink>().ToArray()) sink.ReportAdRevenue(revenue);
     }
 }

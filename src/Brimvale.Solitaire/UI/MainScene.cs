@@ -73,7 +73,10 @@ public static class MainScene
         table.Autosave = saver;
         if (AppGameRoot.Instance is { } app) app.Table = table;
         Guidance.WinnabilityWatch.AttachTo(table);
-        Ads.AdManager.Ensure(tree).ShowNotification = message => Dialogs.NotificationHandler.Of(tree).ShowNotification(message);
+        var ads = Ads.AdManager.Ensure(tree);
+        ads.ShowNotification = message => Dialogs.NotificationHandler.Of(tree).ShowNotification(message);
+        // What a paid video earned is the attribution service's to hear.
+        ads.RevenueSink = Services.AttributionEventManager.Instance;
         return table;
     }
 }

@@ -122,6 +122,7 @@ public sealed partial class UiManager
     {
         var links = new List<(string Label, Action OnClick)> { ("Share", OnShareBtnClick), ("Invite", OnInviteBtnClick) };
         if (StoreLinks.Current.HasMoreApps) links.Add(("More apps", OnMoreAppsBtnClick));
+        if (OffersTestVideo) links.Add(("Test video", OnVideoAd));
         const float rowWidth = 360, gap = 12;
         float width = (rowWidth - gap * (links.Count - 1)) / links.Count;
         for (int i = 0; i < links.Count; i++)
@@ -130,12 +131,16 @@ public sealed partial class UiManager
             var node = MenuScreen.AddImage("Link " + label, res, UiSprites.Button, new Vector2(width, 54),
                 new Vector2(-rowWidth / 2 + width / 2 + i * (width + gap), y), new Engine.Color(1, 1, 1, 0.16f));
             node.GetComponent<Image>()!.ImageType = ImageType.Sliced;
-            node.AddText("Label", res, Terms.Translate(label), 24, new Vector2(width - 12, 48), Vector2.Zero);
+            var text = node.AddText("Label", res, Terms.Translate(label), 24, new Vector2(width - 12, 48), Vector2.Zero);
+            // Four buttons (with the test control) leave each too narrow for a long label at full size.
+            text.BestFit = true;
+            text.MinFontSize = 16;
             var button = node.AddComponent<UIButton>();
             button.OnClick += onClick;
             focus.Add(new KeyFocus.Stop(node, onClick));
             if (label == "Share") ShareButton = button;
             else if (label == "Invite") InviteButton = button;
+            else if (label == "Test video") VideoAdButton = button;
             else MoreAppsButton = button;
         }
     }

@@ -76,7 +76,8 @@ public sealed partial class UiManager : Singleton<UiManager>, Services.ICritical
             string entry = MenuEntries[i];
             ui.focus.Add(new KeyFocus.Stop(ui.MenuScreen.Find("Entry " + entry)!, () => ui.OnEntry(entry)));
         }
-        ui.BuildLinkRow(res, EntryTop - MenuEntries.Length * EntryStep - 8);
+        // In the slot after the last entry: lower, the row ran off the bottom of the window.
+        ui.BuildLinkRow(res, EntryTop - MenuEntries.Length * EntryStep);
         node.AddComponent<MenuStartUp>().Menu = ui;
         ui.MenuScreen.SetActive(false);
         return ui;

@@ -3,6 +3,7 @@ using Brimvale.Engine.Diagnostics;
 using Brimvale.Engine.Hosting;
 using Brimvale.Engine.Scene;
 using Brimvale.Engine.Storage;
+using Brimvale.Solitaire.Ads;
 using Brimvale.Solitaire.Services;
 
 namespace Brimvale.Screen.Tests.Desktop;
@@ -65,6 +66,42 @@ public sealed class DesktopServicesTests : IDisposable
         Assert.Equal(new[] { "tok-bg" }, tokens.Tokens);
         Assert.NotNull(Singletons.Get<IInternetCheck>());
         Assert.NotNull(AnalyticsEventHandler.Instance.RemoteConfig);
+    }
+
+    /// Says whether the host it is asked for answers, and notes which host that was.
+    private sealed class AnsweringProbe(bool reachable) : IReachabilityProbe
+    {
+        public readonly List<string> Asked = new();
+        public bool NetworkReachable => true;
+
+        public Task<bool> ReachAsync(string host, CancellationToken token)
+        {
+            Asked.Add(host);
+            return Task.FromResult(reachable);
+        }
+    }
+
+    // The desktop has no videos: with the probe host answering the player hears there is none, else that
+    // the internet is out of reach.
+    [Theory]
+    [InlineData(true, AdManager.NotAvailableText)]
+    [InlineData(false, AdManager.NoInternetText)]
+    public void AVideoAsksTheComposedConnectivityCheckWithTheConfiguredProbeHost(bool reachable, string toast)
+    {
+        var (options, _) = CommandLine.Parse(["--headless"]);
+        using var host = HeadlessHost.Create(dataFolder: folder.FullName, store: new MemoryPreferenceStore());
+        DesktopServices.Install(host, options!, Settings("""{"probeHost": "probe.test:80"}"""));
+        var probe = new AnsweringProbe(reachable);
+        ConnectionTester.Instance!.Probe = probe;
+        var ads = AdManager.Ensure(host.Tree);
+        var toasts = new List<string>();
+        ads.ShowNotification = toasts.Add;
+
+        ads.ShowRewardVideo(AdManager.HintReward);
+        host.RunSeconds(0.2);
+
+        Assert.Equal(new[] { "probe.test:80" }, probe.Asked);
+        Assert.Equal(new[] { toast }, toasts);
     }
 
     [Fact]

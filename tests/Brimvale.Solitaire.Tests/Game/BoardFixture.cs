@@ -34,6 +34,14 @@ public static class BoardFixture
     public static string Pile(List<PokerCard> cards) =>
         string.Join(" ", cards.Select(c => (c.isBack ? "#" : "") + c.CardNumber + "|" + c.CardSuit));
 
+    /// Presses the hint button and lets the hint's cool-down and its move finish.
+    public static void PressHint(TableRig rig)
+    {
+        rig.Table.OnHintRelease();
+        rig.Host.RunSeconds(1.4);
+        Settle(rig);
+    }
+
     /// Lets every flight and turn finish.
     public static void Settle(TableRig rig)
     {

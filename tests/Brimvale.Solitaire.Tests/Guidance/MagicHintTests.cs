@@ -12,7 +12,8 @@ public sealed class MagicHintTests
     // Single face-up cards that take nothing and hide nothing, so only the fixture's own cards can move.
     private static readonly string[] Stuck = { "5|Heart", "5|Diamond", "7|Heart", "7|Diamond", "9|Heart", "9|Diamond", "3|Heart" };
 
-    private static TableRig Board(Dictionary<int, string> piles, int drawMode = 1, int scoreMode = 2)
+    /// A table where only the given piles' cards can move (the other columns hold stuck single cards).
+    internal static TableRig Board(Dictionary<int, string> piles, int drawMode = 1, int scoreMode = 2)
     {
         var rig = new TableRig();
         rig.Host.RunSeconds(0.2);

@@ -3,10 +3,11 @@ using Brimvale.Solitaire.Services;
 namespace Brimvale.Solitaire.Tests.Services;
 
 /// Both services' events in one list, in the order they were sent: "a:name", "a:name@placement" for analytics,
-/// "t:name" for attribution. Attach it before the action under test.
-public sealed class EventRecorder : IAnalyticsSink, IAttributionSink
+/// "t:name" for attribution; ad revenue reported to attribution apart. Attach it before the action under test.
+public sealed class EventRecorder : IAnalyticsSink, IAttributionSink, IAdRevenueSink
 {
     public List<string> Sent { get; } = new();
+    public List<AdRevenue> Revenue { get; } = new();
 
     public static EventRecorder Attach()
     {
@@ -19,6 +20,8 @@ public sealed class EventRecorder : IAnalyticsSink, IAttributionSink
     public void Send(AnalyticsEvent e) => Sent.Add(e.Placement == null ? "a:" + e.Name : $"a:{e.Name}@{e.Placement}");
 
     public void Track(string eventName, string token) => Sent.Add("t:" + eventName);
+
+    public void ReportAdRevenue(AdRevenue revenue) => Revenue.Add(revenue);
 
     public IEnumerable<string> AnalyticsNames => Sent.Where(s => s.StartsWith("a:")).Select(s => s[2..].Split('@')[0]);
 }

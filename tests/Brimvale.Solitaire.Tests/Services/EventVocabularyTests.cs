@@ -1,21 +1,25 @@
 using Brimvale.Engine.Hosting;
+using Brimvale.Engine.Scene;
 using Brimvale.Engine.Web;
+using Brimvale.Solitaire.Ads;
 using Brimvale.Solitaire.Data;
 using Brimvale.Solitaire.Game;
 using Brimvale.Solitaire.Guidance;
 using Brimvale.Solitaire.Services;
+using Brimvale.Solitaire.Tests.Ads;
 using Brimvale.Solitaire.Tests.Celebrations;
 using Brimvale.Solitaire.Tests.Game;
+using Brimvale.Solitaire.Tests.Guidance;
+using Brimvale.Solitaire.Tests.UI;
 using Brimvale.Solitaire.UI;
+using static Brimvale.Solitaire.Tests.Game.BoardFixture;
 
 namespace Brimvale.Solitaire.Tests.Services;
 
-/// The whole vocabulary of analytics events, each tied to the action that must send it. Names sent by the
-/// hint, video and customisation code are listed as sent elsewhere until those branches meet this one.
+/// The whole vocabulary of analytics events, each tied to the action that must send it, with its attribution
+/// partner sent just before it where the two go together.
 public sealed class EventVocabularyTests
 {
-    private const string Elsewhere = "sent elsewhere";
-
     // The whole vocabulary: each name with the action that sends it.
     private static readonly (string Name, string Action)[] Vocabulary =
     {
@@ -38,55 +42,57 @@ public sealed class EventVocabularyTests
         ("left_hand_mode_applied", "left hand switched on"),
         ("draw_mode_1_applied", "draw one chosen"),
         ("draw_mode_3_applied", "draw three chosen"),
-        ("NormalHint", Elsewhere),
-        ("MagicHint", Elsewhere),
-        ("video_ad_view", Elsewhere),
-        ("Hint", Elsewhere),
-        ("test", Elsewhere),
-        ("card_back_changed", Elsewhere),
-        ("background_changed", Elsewhere),
-        ("animation_changed", Elsewhere),
-        ("card_design_changed", Elsewhere),
-        ("card_back_earned", Elsewhere),
-        ("background_earned", Elsewhere),
-        ("card_face_earned", Elsewhere),
-        ("card_animation_earned", Elsewhere),
+        ("NormalHint", "normal hint shown"),
+        ("MagicHint", "magic hint shown"),
+        ("video_ad_view", "hint video paid"),
+        ("Hint", "hint video paid"),
+        ("test", "test video paid"),
+        ("card_back_changed", "card back applied"),
+        ("background_changed", "background applied"),
+        ("animation_changed", "celebration applied"),
+        ("card_design_changed", "card face applied"),
+        ("card_back_earned", "item earned by wins"),
+        ("background_earned", "item earned by wins"),
+        ("card_face_earned", "item earned by wins"),
+        ("card_animation_earned", "item earned by wins"),
     };
 
-    public static TheoryData<string, string> Wired()
+    public static TheoryData<string, string> Rows()
     {
         var rows = new TheoryData<string, string>();
-        foreach (var (name, action) in Vocabulary.Where(v => v.Action != Elsewhere)) rows.Add(name, action);
+        foreach (var (name, action) in Vocabulary) rows.Add(name, action);
         return rows;
     }
 
-    // The analytics names sent elsewhere that have an attribution partner, and the partner's name.
-    private static readonly Dictionary<string, string> AttributionPartners = new()
+    // The analytics names that go with an attribution event, and that event's name.
+    private static readonly Dictionary<string, string> AttributionPartners = new Dictionary<string, string>
     {
+        ["puzzle_completed"] = "puzzles_Completed",
         ["card_back_changed"] = "card_back_changed", ["background_changed"] = "background_changed",
         ["animation_changed"] = "card_animation_changed", ["card_design_changed"] = "card_face_changed",
         ["card_back_earned"] = "card_back_earned", ["background_earned"] = "background_earned",
         ["card_face_earned"] = "card_face_earned", ["card_animation_earned"] = "card_animation_earned",
-    };
+    }.Concat(WinEvents.Milestones.Values.Select(m => KeyValuePair.Create(m.Analytics, m.Attribution))).ToDictionary();
+
+    // The names sent with a placement, and the placement.
+    private static readonly Dictionary<string, string> Placements = new() { ["video_ad_view"] = AdManager.HintReward };
 
     [Fact]
-    public void TheNamesSentElsewhereHaveTheirAttributionPartnersAmongTheFifteen()
+    public void TheAttributionPartnersAreTheFifteenAndAllInTheVocabulary()
     {
-        var elsewhere = Vocabulary.Where(v => v.Action == Elsewhere).Select(v => v.Name).ToHashSet();
-        Assert.Subset(elsewhere, AttributionPartners.Keys.ToHashSet());
-        Assert.Subset(AttributionEventManager.EventNames.ToHashSet(), AttributionPartners.Values.ToHashSet());
-        // With the win's seven, they are all fifteen.
-        Assert.Equal(AttributionEventManager.EventNames.ToHashSet(),
-            AttributionPartners.Values.Concat(WinEvents.Milestones.Values.Select(m => m.Attribution)).Append("puzzles_Completed").ToHashSet());
+        Assert.Equal(AttributionEventManager.EventNames.ToHashSet(), AttributionPartners.Values.ToHashSet());
+        Assert.Subset(Vocabulary.Select(v => v.Name).ToHashSet(), AttributionPartners.Keys.ToHashSet());
     }
 
-    /// The names sent elsewhere are left out here: the integrator turns them into rows once their senders are merged.
     [Theory]
-    [MemberData(nameof(Wired))]
-    public void EachEventIsSentByItsAction(string name, string action)
+    [MemberData(nameof(Rows))]
+    public void EachEventIsSentByItsActionRightAfterItsAttributionPartner(string name, string action)
     {
-        var sent = Run(action, name);
-        Assert.Contains(name, sent.AnalyticsNames);
+        var sent = Run(action, name).Sent;
+        string expected = "a:" + name + (Placements.TryGetValue(name, out var placement) ? "@" + placement : "");
+        int at = sent.IndexOf(expected);
+        Assert.True(at >= 0, $"{expected} not among: {string.Join(", ", sent)}");
+        if (AttributionPartners.TryGetValue(name, out var partner)) Assert.Equal("t:" + partner, sent.ElementAtOrDefault(at - 1));
     }
 
     // Runs one action on a fresh table and returns what it sent.
@@ -133,6 +139,56 @@ public sealed class EventVocabularyTests
                 using var rig = new RemoteConfigRig();
                 recorder = EventRecorder.Attach();
                 rig.Start();
+                return recorder;
+            }
+            case "normal hint shown" or "magic hint shown":
+            {
+                // Either the waste card onto the nine, or (nothing else moving) the ace hidden under it.
+                using var rig = MagicHintTests.Board(action == "normal hint shown"
+                    ? new() { [0] = "9|Spade", [Piles.Waste] = "8|Heart" }
+                    : new() { [0] = "#1|Heart 9|Spade", [Piles.Waste] = "12|Diamond" });
+                recorder = EventRecorder.Attach();
+                PressHint(rig);
+                return recorder;
+            }
+            case "hint video paid":
+            {
+                // Under rule 1 the first hint is free and the second is the video's.
+                var (table, _) = AdWiringTests.TableWithAVideo();
+                using var rig = table;
+                rig.Host.Tree.Root.AddChild("GameManager").AddComponent<GameManager>().hint_function = 1;
+                Lay(rig, AdWiringTests.TwoHints());
+                PressHint(rig);
+                recorder = EventRecorder.Attach();
+                PressHint(rig);
+                return recorder;
+            }
+            case "test video paid":
+            {
+                using var rig = new MenuRig(() => Singletons.Set(new AdSettings { isTestInEditor = true }));
+                recorder = EventRecorder.Attach();
+                rig.Menu.OnVideoAd();
+                return recorder;
+            }
+            case "card back applied" or "card face applied" or "background applied" or "celebration applied":
+            {
+                using var rig = new TableRig();
+                rig.NewGame();
+                recorder = EventRecorder.Attach();
+                int look = Array.IndexOf(new[] { "card back applied", "card face applied", "background applied", "celebration applied" }, action);
+                PanelDriver.ChooseLook(rig.Host, rig.Table, look, look == 1 ? 3 : 1);
+                return recorder;
+            }
+            case "item earned by wins":
+            {
+                using var rig = new TableRig();
+                CustomItemDefaults.MarkOnce(rig.Host.Services.Store);
+                // The first total that earns an item of the category; the earlier wins were draw-three ones, so
+                // no top-score screen holds the unlocks back.
+                int total = name switch { "background_earned" => 2, "card_back_earned" => 3, "card_animation_earned" => 4, _ => 5 };
+                PlayerData.Instance.ThreeCardsWonCounts = total - 1;
+                recorder = EventRecorder.Attach();
+                WinAt(rig);
                 return recorder;
             }
             default:

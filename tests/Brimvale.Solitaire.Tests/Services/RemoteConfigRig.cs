@@ -15,10 +15,22 @@ public sealed class RemoteConfigRig : IDisposable
     public readonly HeadlessHost Host;
     public readonly GameManager Switches;
     private readonly IMessagingPlatform? messaging;
+    private readonly bool ownsHost;
 
     public RemoteConfigRig(IPreferenceStore? store = null, IMessagingPlatform? messaging = null)
+        : this(HeadlessHost.Create(store: store ?? new MemoryPreferenceStore()), messaging, ownsHost: true)
     {
-        Host = HeadlessHost.Create(store: store ?? new MemoryPreferenceStore());
+    }
+
+    /// The remote configuration on a host another rig made (a table's), which that rig disposes.
+    public RemoteConfigRig(HeadlessHost host) : this(host, null, ownsHost: false)
+    {
+    }
+
+    private RemoteConfigRig(HeadlessHost host, IMessagingPlatform? messaging, bool ownsHost)
+    {
+        Host = host;
+        this.ownsHost = ownsHost;
         Switches = Host.Tree.SceneRoot.AddChild("GameManager").AddComponent<GameManager>();
         this.messaging = messaging;
         Platform = new ServerRemoteConfig(Web, Host.Services.MainThread, Host.Services.Store, Server, Host.Services.Log);
@@ -42,7 +54,10 @@ public sealed class RemoteConfigRig : IDisposable
         return manager;
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        if (ownsHost) Host.Dispose();
+    }
 }
 
 /// A messaging service whose dependency check answers what the test says and which can deliver messages.

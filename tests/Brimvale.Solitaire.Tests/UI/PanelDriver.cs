@@ -29,6 +29,20 @@ internal static class PanelDriver
         host.RunFrames(OpenFrames);
     }
 
+    /// Opens a looks panel (0 card back, 1 card face, 2 background, 3 celebration) and clicks one of its items.
+    public static void ChooseLook(HeadlessHost host, NewGamePage table, int look, int item)
+    {
+        OpenLooks(host, table, look);
+        var items = look switch
+        {
+            0 => CardBackPanel.Instance!.Items,
+            1 => CardFacePanel.Instance!.Items,
+            2 => BackGroundPanel.Instance!.Items,
+            _ => CardAnimationPanel.Instance!.Items,
+        };
+        Click(host, items[item].Node);
+    }
+
     /// A copy of a live host's data folder: what a process killed at this moment leaves behind.
     public static string KilledCopy(string dataFolder, string into)
     {

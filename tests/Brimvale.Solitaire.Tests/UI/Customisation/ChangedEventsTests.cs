@@ -18,16 +18,8 @@ public sealed class ChangedEventsTests
         using var rig = new TableRig();
         rig.NewGame();
         var events = new ServiceEvents();
-        OpenLooks(rig.Host, rig.Table, look);
-        var items = look switch
-        {
-            0 => CardBackPanel.Instance!.Items,
-            1 => CardFacePanel.Instance!.Items,
-            2 => BackGroundPanel.Instance!.Items,
-            _ => CardAnimationPanel.Instance!.Items,
-        };
 
-        Click(rig.Host, items[item].Node);
+        ChooseLook(rig.Host, rig.Table, look, item);
         Assert.Equal(ServiceEvents.Pair(attribution, analytics), events.All);
         Assert.Equal(new[] { analytics }, events.Analytics.Names);
     }
