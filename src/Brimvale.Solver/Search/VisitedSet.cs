@@ -71,18 +71,36 @@ internal sealed class VisitedSet
     /// Adds the key; false when it was already there.
     public bool Add(in BoardKey key)
     {
+        if (Find(key, out var spot)) return false;
+        AddAt(key, spot);
+        return true;
+    }
+
+    /// Where a key goes: true when it is in the set already; otherwise the free slot it would
+    /// take, which <see cref="AddAt"/> fills as long as nothing was added in between. Saves the
+    /// second walk along a crowded table when a board is looked up, judged and then kept.
+    public bool Find(in BoardKey key, out Spot spot)
+    {
         var stamped = key with { C = key.C | stamp };
         ulong hash = key.Hash();
         int t = TableOf(hash);
         if (counts[t] >= GrowAt(tables[t].Length)) Grow(t);
-        if (Probe(tables[t], stamped, hash, out int i)) return false;
-        tables[t][i] = stamped;
+        bool found = Probe(tables[t], stamped, hash, out int i);
+        spot = new Spot(t, i);
+        return found;
+    }
+
+    public void AddAt(in BoardKey key, Spot spot)
+    {
+        int t = spot.Table, i = spot.Slot;
+        tables[t][i] = key with { C = key.C | stamp };
         if (count < filled.Length) filled[count] = t << slot_bits | i;
         else filledKept = false;
         counts[t]++;
         count++;
-        return true;
     }
+
+    public readonly record struct Spot(int Table, int Slot);
 
     private void AllocateInitial()
     {
