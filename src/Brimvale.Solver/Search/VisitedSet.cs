@@ -111,10 +111,10 @@ internal sealed class VisitedSet
 
     private static int TableOf(ulong hash) => (int)(hash >> (64 - table_bits));
 
-    // Half full, for short probes; tables of 1 M slots and more (16 M in all, which hold a search
-    // of the default budget) fill to seven eighths before they double, since at that size memory
-    // runs out before time does.
-    private static long GrowAt(int length) => length >= 1 << 20 ? (long)length * 7 / 8 : length / 2;
+    // Half full, for short probes; tables of 256 K slots and more (4 M in all, about 100 MB) fill
+    // to seven eighths before they double, since at that size memory runs out before time does:
+    // 16 M slots hold a search of the default budget, and one of half of it fits in half as many.
+    private static long GrowAt(int length) => length >= 1 << 18 ? (long)length * 7 / 8 : length / 2;
 
     // True when the stamped key is in the table; otherwise slot is the free one where it would go.
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
