@@ -195,10 +195,12 @@ public sealed class KlondikeSolver
     private bool Visit(bool focused)
     {
         var key = board.Key();
-        if (visited.Contains(key)) return false;
+        if (visited.Find(key, out var spot)) return false;
         if (pending == fill_empty) return true;
         if (pending >= 0) return visited.Add(SearchBoard.WithPending(key, pending));
-        return (focused || !IsDominated(key)) && visited.Add(key);
+        if (!focused && IsDominated(key)) return false;
+        visited.AddAt(key, spot);
+        return true;
     }
 
     // With unlimited passes a shorter waste of the same talon reaches every card a longer one

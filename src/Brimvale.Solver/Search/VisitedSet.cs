@@ -71,18 +71,36 @@ internal sealed class VisitedSet
     /// Adds the key; false when it was already there.
     public bool Add(in BoardKey key)
     {
+        if (Find(key, out var spot)) return false;
+        AddAt(key, spot);
+        return true;
+    }
+
+    /// Where a key goes: true when it is in the set already; otherwise the free slot it would
+    /// take, which <see cref="AddAt"/> fills as long as nothing was added in between. Saves the
+    /// second walk along a crowded table when a board is looked up, judged and then kept.
+    public bool Find(in BoardKey key, out Spot spot)
+    {
         var stamped = key with { C = key.C | stamp };
         ulong hash = key.Hash();
         int t = TableOf(hash);
         if (counts[t] >= GrowAt(tables[t].Length)) Grow(t);
-        if (Probe(tables[t], stamped, hash, out int i)) return false;
-        tables[t][i] = stamped;
+        bool found = Probe(tables[t], stamped, hash, out int i);
+        spot = new Spot(t, i);
+        return found;
+    }
+
+    public void AddAt(in BoardKey key, Spot spot)
+    {
+        int t = spot.Table, i = spot.Slot;
+        tables[t][i] = key with { C = key.C | stamp };
         if (count < filled.Length) filled[count] = t << slot_bits | i;
         else filledKept = false;
         counts[t]++;
         count++;
-        return true;
     }
+
+    public readonly record struct Spot(int Table, int Slot);
 
     private void AllocateInitial()
     {
@@ -93,10 +111,10 @@ internal sealed class VisitedSet
 
     private static int TableOf(ulong hash) => (int)(hash >> (64 - table_bits));
 
-    // Half full, for short probes; tables of 1 M slots and more (16 M in all, which hold a search
-    // of the default budget) fill to seven eighths before they double, since at that size memory
-    // runs out before time does.
-    private static long GrowAt(int length) => length >= 1 << 20 ? (long)length * 7 / 8 : length / 2;
+    // Half full, for short probes; tables of 256 K slots and more (4 M in all, about 100 MB) fill
+    // to seven eighths before they double, since at that size memory runs out before time does:
+    // 16 M slots hold a search of the default budget, and one of half of it fits in half as many.
+    private static long GrowAt(int length) => length >= 1 << 18 ? (long)length * 7 / 8 : length / 2;
 
     // True when the stamped key is in the table; otherwise slot is the free one where it would go.
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]

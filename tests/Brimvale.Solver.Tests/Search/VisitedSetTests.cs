@@ -5,7 +5,8 @@ namespace Brimvale.Solver.Tests.Search;
 public class VisitedSetTests
 {
     // Short searches are cleared slot by slot, long ones by a new stamp that wraps every seventh
-    // time; across many of both, a cleared set must hold nothing from before and all of its own.
+    // time; across many of both, a cleared set must hold nothing from before and all of its own,
+    // whether a key went in at once or where an earlier look found room (tables grow meanwhile).
     [Fact]
     public void EachSearchSeesOnlyItsOwnKeysThroughManyClears()
     {
@@ -15,7 +16,16 @@ public class VisitedSetTests
         {
             int size = search % 3 == 0 ? 40_000 : random.Next(1, 3000);
             var keys = Enumerable.Range(0, size).Select(i => Key(search, i)).ToArray();
-            foreach (var key in keys) Assert.True(set.Add(key));
+            // Every other key found first and then added where it was found, as the search does.
+            for (int i = 0; i < size; i++)
+            {
+                if (i % 2 == 0) Assert.True(set.Add(keys[i]));
+                else
+                {
+                    Assert.False(set.Find(keys[i], out var spot));
+                    set.AddAt(keys[i], spot);
+                }
+            }
             Assert.All(keys.Where((_, i) => i % 97 == 0), key => Assert.False(set.Add(key)));
             Assert.All(keys.Where((_, i) => i % 89 == 0), key => Assert.True(set.Contains(key)));
             for (int earlier = 0; earlier < search; earlier++)
