@@ -19,10 +19,10 @@ public sealed class FormattedTextsTests
         rig.Rig.RunDeal();
         PlayOptions.Instance.ShowDealNumber = true;
         rig.Host.RunFrames(1);
-        Assert.Equal("Расклад 98765", rig.Table.Scene.DealNumberText.Content);
+        Assert.Equal("Раздача 98765", rig.Table.Scene.DealNumberText.Content);
 
         rig.Table.CopyDealNumber();
-        Assert.Equal("Номер расклада 98765 скопирован", NotificationHandler.Instance!.text.Content);
+        Assert.Equal("Номер раздачи 98765 скопирован", NotificationHandler.Instance!.text.Content);
         NotificationHandler.Instance.ShowNotification(Solitaire.Ads.AdManager.NoInternetText);
         Assert.Equal("Нет подключения к интернету!", NotificationHandler.Instance.text.Content);
     }
