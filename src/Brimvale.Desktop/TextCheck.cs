@@ -46,7 +46,31 @@ public sealed class TextCheck : Component
         ("top-scores", t => RecordsDemo.Show(t, "top-scores")),
         ("daily", t => Solitaire.UI.Daily.DailyChallengePanel.ShowFor(t)),
         ("trophies", t => Solitaire.UI.Daily.TrophyPanel.ShowFor(Solitaire.UI.Daily.DailyChallengePanel.ShowFor(t))),
+        ("hub-faces", _ => UiManager.Instance?.OnCustomizeButtonClick()),
+        ("hub-backgrounds", _ => UiManager.Instance?.OnCustomizeButtonClick().OnCustomizeBackgroundSelectionBtnClick()),
+        ("hub-backs", _ => UiManager.Instance?.OnCustomizeButtonClick().OnCustomizeCardBackSelectionBtnClick()),
+        ("hub-celebrations", _ => UiManager.Instance?.OnCustomizeButtonClick().OnCustomizeCardAnimationsBtnClick()),
+        ("item-earned", t => ItemEarnedScreen.Show(t.Scene.UIParent, t, new ItemsEarnedByWins.Earned(CustomCategory.CardBack, 2))),
+        ("your-data", _ => UiManager.Instance?.OnDataRequestOptionBtnClick()),
+        ("your-data-folder", _ => UiManager.Instance?.OnDataRequestConfirmBtnClick()),
+        ("critical-update", _ => ShowCriticalUpdate()),
+        ("consent", t => new Dialogs.ConsentPanel(t.Tree).Show(_ => { })),
+        ("game-events", _ => UiManager.Instance?.OnEntry("Game Events")),
+        ("review", t => new Dialogs.ReviewPage(t.Tree, "").LaunchReviewFlow(new object(), _ => { })),
+        ("deal-by-number", t => Dialogs.DealNumberDialog.ShowFor(t)),
+        ("deal-copied", t => t.Panels.ShowNotice(Solitaire.Controls.Terms.Format("Deal number {0} copied", 2026))),
+        ("video-notice", t => t.Panels.ShowNotice(Solitaire.Ads.AdManager.NotAvailableText)),
     };
+
+    // As if the remote switch had asked for the update; the switch is put back so no later screen shows it.
+    private static void ShowCriticalUpdate()
+    {
+        if (Solitaire.Services.GameManager.Instance is not { } switches) return;
+        int was = switches.critical_update;
+        switches.critical_update = 1;
+        UiManager.Instance?.CheckForCriticalUpdate();
+        switches.critical_update = was;
+    }
 
     private readonly List<string> overflows = new();
     private readonly HashSet<int> missing = new();
@@ -131,6 +155,8 @@ public sealed class TextCheck : Component
         string code = Localiser.Current.Code;
         if (code == Catalogue.English || code == PseudoLanguage.Code) return false;
         if (languageWords.Code != code) languageWords = (code, WordsOf(Catalogue.EntriesOf(code).Values.Concat(OfferedLanguages.All.Select(l => l.Name)).Append("Solitaire Brimvale")));
+        // A folder path is the player's, not English to translate.
+        if (Tree.Services.DataFolder is { Length: > 0 } folder) content = content.Replace(folder, " ");
         return WordsOf(new[] { content }).Any(w => !languageWords.Words.Contains(w));
     }
 

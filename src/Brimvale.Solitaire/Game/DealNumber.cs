@@ -49,5 +49,5 @@ public readonly record struct DealNumber(bool Winnable, long Value)
     }
 
     /// "Deal 1234" for the table and the win panel; "" when the game has no number.
-    public static string Caption(GameData game) => Of(game) is { Length: > 0 } n ? "Deal " + n : "";
+    public static string Caption(GameData game) => Of(game) is { Length: > 0 } n ? Controls.Terms.Format("Deal {0}", n) : "";
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using Brimvale.Engine.Routines;
 using Brimvale.Engine.Scene;
+using Brimvale.Solitaire.Controls;
 using Brimvale.Solitaire.Data;
 
 namespace Brimvale.Solitaire.Game;
@@ -201,7 +202,7 @@ public sealed class HintEngine
             if (IsMagicHintEnable && !board.FastMode) routines.StartRoutine(Magic.Start());
             else
             {
-                scene.HintDescText.Content = NoMoveText;
+                scene.HintDescText.Content = Terms.Translate(NoMoveText);
                 if (HintObjList.Count == 0) Ending.Lose();
             }
             return;

@@ -3,6 +3,7 @@ using System.Numerics;
 using Brimvale.Engine.Routines;
 using Brimvale.Engine.Scene;
 using Brimvale.Engine.Tweening;
+using Brimvale.Solitaire.Controls;
 using Brimvale.Solitaire.Data;
 using Brimvale.Solitaire.Services;
 
@@ -64,7 +65,7 @@ public sealed class MagicHint
             progress.StepChange(1);
             progress.ScoreChange(ScoreBonus);
         }
-        else scene.HintDescText.Content = HintEngine.NoMoveText;
+        else scene.HintDescText.Content = Terms.Translate(HintEngine.NoMoveText);
         if (game.scoreMode == ScoreMode.Vegas)
         {
             hints.haveCanMoveCards = false;

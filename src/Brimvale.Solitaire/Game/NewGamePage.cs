@@ -240,7 +240,7 @@ public sealed class NewGamePage : Singleton<NewGamePage>, ICardTable
         var number = DealNumber.Of(GameData.Instance);
         if (number.Length == 0) return;
         bool copied = Tree.Services.Clipboard.SetText(number);
-        Panels.ShowNotice(copied ? "Deal number " + number + " copied" : "The deal number could not be copied");
+        Panels.ShowNotice(copied ? Terms.Format("Deal number {0} copied", number) : "The deal number could not be copied");
     }
 
     public void OnCardAreaRelease(int toColumn) => Hand.OnCardAreaRelease(toColumn);

@@ -147,7 +147,7 @@ public sealed class WinnabilityWatch : Component
         {
             // A won board needs no line.
             Winnability.Winnable when line.Count == 0 => "",
-            Winnability.Winnable => Terms.Translate("Winnable") + " · " + line.Count + " " + Terms.Translate(line.Count == 1 ? "move" : "moves"),
+            Winnability.Winnable => Terms.Format(line.Count == 1 ? "Winnable · {0} move" : "Winnable · {0} moves", line.Count),
             Winnability.Lost => Terms.Translate(LostText),
             _ => "",
         };

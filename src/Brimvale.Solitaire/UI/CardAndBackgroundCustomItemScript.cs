@@ -63,7 +63,7 @@ public sealed class CardAndBackgroundCustomItemScript : Component
     {
         <= 0 => Terms.Translate("Tap to unlock"),
         1 => Terms.Translate("1 more win"),
-        _ => string.Format(CultureInfo.InvariantCulture, Terms.Translate("{0} more wins"), more),
+        _ => Terms.Format("{0} more wins", more),
     };
 
     /// Marks the same index unlocked in every category whose default-unlocked count exceeds it.

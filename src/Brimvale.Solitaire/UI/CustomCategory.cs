@@ -42,6 +42,11 @@ public sealed class CustomCategory
     /// What the item-earned screen calls an item of this category ("a new card back").
     public required string ItemName { get; init; }
 
+    /// The item-earned screen's title and the hub's next-item line ({0} the price, {1} how far off), whole
+    /// sentences so each language can agree them with the item's own word.
+    public required string EarnedTitle { get; init; }
+    public required string NextItemFormat { get; init; }
+
     /// Sent when the player chooses an item: the attribution event, then the analytics event.
     public required string ChangedAttributionEvent { get; init; }
     public required string ChangedAnalyticsEvent { get; init; }
@@ -67,6 +72,8 @@ public sealed class CustomCategory
         Row = SettingType.CardBack,
         ApplyToTable = t => t.Layout.RefreshCardBack(),
         ItemName = "card back",
+        EarnedTitle = "You earned a new card back!",
+        NextItemFormat = "Next: a card back at {0} wins ({1}).",
         ChangedAttributionEvent = "card_back_changed",
         ChangedAnalyticsEvent = "card_back_changed",
         EarnedEvent = "card_back_earned",
@@ -87,6 +94,8 @@ public sealed class CustomCategory
         Row = SettingType.Background,
         ApplyToTable = t => t.Layout.RefreshBackground(),
         ItemName = "background",
+        EarnedTitle = "You earned a new background!",
+        NextItemFormat = "Next: a background at {0} wins ({1}).",
         ChangedAttributionEvent = "background_changed",
         ChangedAnalyticsEvent = "background_changed",
         EarnedEvent = "background_earned",
@@ -110,6 +119,8 @@ public sealed class CustomCategory
         Row = SettingType.CardFace,
         ApplyToTable = t => t.Layout.RefreshCardFace(),
         ItemName = "card face",
+        EarnedTitle = "You earned a new card face!",
+        NextItemFormat = "Next: a card face at {0} wins ({1}).",
         ChangedAttributionEvent = "card_face_changed",
         ChangedAnalyticsEvent = "card_design_changed",
         EarnedEvent = "card_face_earned",
@@ -130,6 +141,8 @@ public sealed class CustomCategory
         Row = SettingType.WinAnimation,
         ApplyToTable = _ => { },
         ItemName = "celebration",
+        EarnedTitle = "You earned a new celebration!",
+        NextItemFormat = "Next: a celebration at {0} wins ({1}).",
         ChangedAttributionEvent = "card_animation_changed",
         ChangedAnalyticsEvent = "animation_changed",
         EarnedEvent = "card_animation_earned",

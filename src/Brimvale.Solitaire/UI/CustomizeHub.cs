@@ -236,8 +236,7 @@ public sealed class CustomizeHub : Singleton<CustomizeHub>
         string when = more > 0
             ? CardAndBackgroundCustomItemScript.WinsStillNeededText(more)
             : Terms.Translate("ready to unlock now");
-        NextItemText.Content = string.Format(CultureInfo.InvariantCulture, Terms.Translate("Next: a {0} at {1} wins ({2})."),
-            Terms.Translate(next.Category.ItemName), next.Price, when);
+        NextItemText.Content = Terms.Format(next.Category.NextItemFormat, next.Price, when);
     }
 
     /// Saves the choices, gives the table back its state and closes.

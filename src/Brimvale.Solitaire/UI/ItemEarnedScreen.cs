@@ -54,7 +54,7 @@ public sealed class ItemEarnedScreen : Component
         var res = parent.Tree!.Services.Resources;
         var category = item.Category;
         var frame = PanelParts.Frame("ItemEarnedScreen", res, new Vector2(560, 640),
-            string.Format(CultureInfo.InvariantCulture, Terms.Translate("You earned a new {0}!"), Terms.Translate(category.ItemName)));
+            Terms.Translate(category.EarnedTitle));
         frame.Root.SetParent(parent);
         var screen = frame.Root.AddComponent<ItemEarnedScreen>();
         screen.Category = category;
@@ -72,7 +72,7 @@ public sealed class ItemEarnedScreen : Component
         screen.unlockImage.PreserveAspect = true;
         int wins = CardAndBackgroundCustomItemScript.TotalWins();
         frame.Panel.AddText("Message", res,
-            string.Format(CultureInfo.InvariantCulture, Terms.Translate(wins == 1 ? "Your first win earned it." : "Your {0} wins earned it."), wins),
+            wins == 1 ? Terms.Translate("Your first win earned it.") : Terms.Format("Your {0} wins earned it.", wins),
             26, new Vector2(500, 40), new Vector2(0, -110), color: PanelParts.BodyTextColor);
         screen.ChangeButton = PanelParts.Button(frame.Panel, res, "BtnChange", "Use it", new Vector2(230, 72), new Vector2(-125, -230));
         screen.ChangeButton.OnClick += screen.OnChangeBtnClick;

@@ -23,10 +23,13 @@ public sealed class SegmentedChoice : Component
     public event Action<int>? Chosen;
 
     /// Builds the segments right-aligned so the last one ends at rightEdge.
+    /// How wide a row of this many segments is.
+    public static float WidthOf(int segments, float segmentWidth) => segments * segmentWidth + (segments - 1) * Gap;
+
     public static SegmentedChoice Build(Node parent, ResourceStore res, float rightEdge, float segmentWidth, params string[] labels)
     {
         var node = parent.AddChild("Choice");
-        float width = labels.Length * segmentWidth + (labels.Length - 1) * Gap;
+        float width = WidthOf(labels.Length, segmentWidth);
         node.Size = new Vector2(width, Height);
         node.LocalPosition = new Vector2(rightEdge - width / 2, 0);
         var choice = node.AddComponent<SegmentedChoice>();

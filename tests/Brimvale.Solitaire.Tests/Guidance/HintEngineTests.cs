@@ -95,6 +95,16 @@ public sealed class HintEngineTests
     }
 
     [Fact]
+    public void TheNoMoveTextReadsInTheCurrentLanguage()
+    {
+        using var rig = Board(new() { [Piles.Waste] = "12|Diamond" }, nothingHidden: true);
+        Solitaire.Localisation.Localiser.Current.SetLanguage("de");
+        rig.Table.OnHintRelease();
+        rig.Host.RunFrames(3);
+        Assert.Equal("Kein Zug hilft mehr: Nimm Züge zurück oder starte ein neues Spiel.", rig.Table.Scene.HintDescText.Content);
+    }
+
+    [Fact]
     public void WithNoMoveTheHintSaysSoAndTheGameOverPanelOpens()
     {
         using var rig = Board(new() { [Piles.Waste] = "12|Diamond" }, nothingHidden: true);

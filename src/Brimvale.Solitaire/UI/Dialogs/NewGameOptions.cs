@@ -12,7 +12,7 @@ namespace Brimvale.Solitaire.UI.Dialogs;
 /// the cards move. Each change is stored at once.
 public sealed class NewGameOptions
 {
-    public const float RowWidth = 480, ControlRight = 232;
+    public const float RowWidth = 500, ControlRight = RowWidth / 2 - 8, SegmentWidth = 86;
     public const float GradeRowY = 30, DealNumberRowY = -207, SpeedRowY = -285;
     public static readonly string[] GradeLabels = { "Any", "Easy", "Medium", "Hard" };
 
@@ -26,21 +26,25 @@ public sealed class NewGameOptions
         var numberRow = Row(panel, res, "DealNumberRow", "Deal number on the table", DealNumberRowY);
         o.ShowDealNumber = ToggleSwitch.Build(numberRow, res, new Vector2(ControlRight - ToggleSwitch.TrackSize.X / 2, 0));
         numberRow.AddComponent<UIButton>().OnClick += o.ToggleDealNumber;
-        var gradeRow = Row(panel, res, "GradeRow", "Grade", GradeRowY);
-        o.Grade = SegmentedChoice.Build(gradeRow, res, ControlRight, 92, GradeLabels);
+        var gradeRow = Row(panel, res, "GradeRow", "Grade", GradeRowY, LabelBeside(GradeLabels.Length));
+        o.Grade = SegmentedChoice.Build(gradeRow, res, ControlRight, SegmentWidth, GradeLabels);
         o.Grade.Chosen += o.ChooseGrade;
-        var speedRow = Row(panel, res, "SpeedRow", "Speed", SpeedRowY);
-        o.Speed = SegmentedChoice.Build(speedRow, res, ControlRight, 92, AnimationSpeed.Names);
+        var speedRow = Row(panel, res, "SpeedRow", "Speed", SpeedRowY, LabelBeside(AnimationSpeed.Names.Length));
+        o.Speed = SegmentedChoice.Build(speedRow, res, ControlRight, SegmentWidth, AnimationSpeed.Names);
         o.Speed.Chosen += o.ChooseSpeed;
         return o;
     }
 
-    private static Node Row(Node panel, ResourceStore res, string name, string label, float y)
+    // The width left of a row of segments, so a long label ("Dificuldade") shrinks rather than runs under them.
+    private static float LabelBeside(int segments) =>
+        ControlRight - SegmentedChoice.WidthOf(segments, SegmentWidth) + RowWidth / 2 - 8;
+
+    private static Node Row(Node panel, ResourceStore res, string name, string label, float y, float labelWidth = 300)
     {
         var row = panel.AddChild(name);
         row.Size = new Vector2(RowWidth, 60);
         row.LocalPosition = new Vector2(0, y);
-        row.AddText("Label", res, Terms.Translate(label), 24, new Vector2(300, 40), new Vector2(-RowWidth / 2 + 150, 0), HorizontalAlignment.Left,
+        row.AddText("Label", res, Terms.Translate(label), 24, new Vector2(labelWidth, 40), new Vector2(-RowWidth / 2 + labelWidth / 2, 0), HorizontalAlignment.Left,
             PanelParts.BodyTextColor);
         return row;
     }

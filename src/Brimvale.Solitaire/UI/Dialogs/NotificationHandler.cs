@@ -50,7 +50,8 @@ public sealed class NotificationHandler : Singleton<NotificationHandler>
     {
         Node.SetAsLastSibling();
         notificationContainer.SetActive(true);
-        text.Content = message;
+        // A catalogue text shows in the current language; a text already put together by Terms.Format stays as it is.
+        text.Content = Terms.Translate(message);
         dummyTime = 0;
         isShowing = true;
     }

@@ -1,5 +1,6 @@
 using Brimvale.Engine.Scene;
 using Brimvale.Engine.Storage;
+using Brimvale.Solitaire.Controls;
 using Brimvale.Solitaire.Data;
 using Brimvale.Solitaire.Game;
 
@@ -38,24 +39,24 @@ public sealed class StoreNotices : Singleton<StoreNotices>
         if (!toldReadOnly && health.IsReadOnly)
         {
             toldReadOnly = true;
-            pending.Enqueue($"Solitaire Brimvale is already open on {folder}. This copy plays without saving.");
+            pending.Enqueue(Terms.Format("Solitaire Brimvale is already open on {0}. This copy plays without saving.", folder));
         }
         if (!toldSetAside && health.SetAsidePath is { } kept)
         {
             toldSetAside = true;
-            pending.Enqueue($"Your saved records could not be read, so the game starts afresh. The old file is kept as {kept}.");
+            pending.Enqueue(Terms.Format("Your saved records could not be read, so the game starts afresh. The old file is kept as {0}.", kept));
         }
         if (!toldRecordsKept && RecordStore.Current is { KeptAside.Count: > 0 } records && records.Store == Tree.Services.Store)
         {
             toldRecordsKept = true;
-            pending.Enqueue($"Part of your saved records could not be read and was kept aside in {folder}; the game goes on without it.");
+            pending.Enqueue(Terms.Format("Part of your saved records could not be read and was kept aside in {0}; the game goes on without it.", folder));
         }
         if (health.IsReadOnly) return;
         if (health.LastFlushSucceeded) toldSaveFailing = false;
         else if (!toldSaveFailing)
         {
             toldSaveFailing = true;
-            pending.Enqueue($"The game cannot save to {folder} (the disk may be full or the folder read-only). Play goes on, but is not kept.");
+            pending.Enqueue(Terms.Format("The game cannot save to {0} (the disk may be full or the folder read-only). Play goes on, but is not kept.", folder));
         }
     }
 }
