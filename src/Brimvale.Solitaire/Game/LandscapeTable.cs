@@ -24,6 +24,11 @@ public static class LandscapeTable
     public const float CounterTopY = 300;
     public static readonly Vector2 HintTextPlace = new(CounterColumnX, -300);
     public static readonly Vector2 HintTextSize = new(CounterColumnWidth + 60, 40);
+    /// The winnable indicator under the counters and the deal number, as large as their values and on two
+    /// lines when it must; as wide as their column, so it starts where they start in either hand.
+    public static readonly Vector2 WinnabilityTextSize = new(CounterColumnWidth, 70);
+    public static readonly Vector2 WinnabilityTextPlace = new(CounterColumnX, CounterTopY - 5 * CounterStep - 25);
+    public const float WinnabilityFontSize = 26;
 
     /// The bottom bar's node sits below the canvas, so the auto-complete button, which slides up 300 units
     /// from under it, comes to rest just above the bottom edge, as clear of the columns as it is upright.

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brimvale.Engine.Hosting;
+using Brimvale.Engine.Rendering;
 using Brimvale.Engine.Scene;
 
 namespace Brimvale.Solitaire.Game;
@@ -63,6 +64,7 @@ public sealed class TableBarsLayout
         foreach (var (entry, place) in uprightCounterPlaces) entry.LocalPosition = place;
         s.HintDescText.Node.LocalPosition = TableScene.HintTextPlace;
         s.HintDescText.Node.Size = TableScene.HintTextSize;
+        PlaceWinnability(TableScene.WinnabilityTextPlace, TableScene.WinnabilityTextSize, TableScene.WinnabilityFontSize, HorizontalAlignment.Center);
     }
 
     private void LayWide()
@@ -88,6 +90,18 @@ public sealed class TableBarsLayout
                 LandscapeTable.CounterTopY - i * LandscapeTable.CounterStep);
         s.HintDescText.Node.LocalPosition = LandscapeTable.HintTextPlace;
         s.HintDescText.Node.Size = LandscapeTable.HintTextSize;
+        PlaceWinnability(LandscapeTable.WinnabilityTextPlace, LandscapeTable.WinnabilityTextSize, LandscapeTable.WinnabilityFontSize, HorizontalAlignment.Left);
+    }
+
+    // Upright one centred line over the hint's; wide a line or two in the counters' column, read like them.
+    private void PlaceWinnability(Vector2 place, Vector2 size, float fontSize, HorizontalAlignment align)
+    {
+        var text = scene.WinnabilityText;
+        text.Node.LocalPosition = place;
+        text.Node.Size = size;
+        text.FontSize = fontSize;
+        text.HorizontalAlignment = align;
+        text.Wrap = align == HorizontalAlignment.Left;
     }
 
     // An entry seen for the first time still stands where its maker put it upright.
