@@ -50,6 +50,11 @@ public static class LandscapeTable
     /// Where the card area's origin goes so that its top row starts a margin below the canvas's top.
     public static Vector2 CardAreaPosition(BoardGeometry g) => new(0, Canvas.Y / 2 - Margin - TopEdge * ScaleFor(g));
 
+    /// The celebration layer's rest in the card area: its origin where it stands upright on the canvas, in
+    /// proportion to the height, so designs centred on it sit as high on the wide canvas as upright.
+    public static Vector2 CelebrationHome(BoardGeometry g) =>
+        (new Vector2(0, TableScene.CardAreaOffset.Y * Canvas.Y / AppConfig.PortraitScreen.Y) - CardAreaPosition(g)) / ScaleFor(g);
+
     /// The place of button i of n in the column, top to bottom, on the canvas.
     public static Vector2 ButtonPlace(int i, int n)
     {

@@ -51,6 +51,7 @@ public sealed class TableBarsLayout
         var s = scene;
         s.CardArea.LocalPosition = TableScene.CardAreaOffset;
         s.CardArea.LocalScale = Vector2.One;
+        PlaceCelebrationLayer(Vector2.Zero);
         s.BottomBar.LocalPosition = new Vector2(0, TableScene.BottomBarY);
         s.BottomBarImage.LocalPosition = Vector2.Zero;
         s.BottomBarImage.Size = TableScene.BottomBarSize;
@@ -72,6 +73,7 @@ public sealed class TableBarsLayout
         var s = scene;
         s.CardArea.LocalScale = new Vector2(LandscapeTable.ScaleFor(geometry));
         s.CardArea.LocalPosition = LandscapeTable.CardAreaPosition(geometry);
+        PlaceCelebrationLayer(LandscapeTable.CelebrationHome(geometry));
 
         var bar = new Vector2(0, LandscapeTable.BarY);
         s.BottomBar.LocalPosition = bar;
@@ -91,6 +93,12 @@ public sealed class TableBarsLayout
         s.HintDescText.Node.LocalPosition = LandscapeTable.HintTextPlace;
         s.HintDescText.Node.Size = LandscapeTable.HintTextSize;
         PlaceWinnability(LandscapeTable.WinnabilityTextPlace, LandscapeTable.WinnabilityTextSize, LandscapeTable.WinnabilityFontSize, HorizontalAlignment.Left);
+    }
+
+    private void PlaceCelebrationLayer(Vector2 home)
+    {
+        scene.CelebrationHome = home;
+        scene.AnimationTransform.LocalPosition = home;
     }
 
     // Upright one centred line over the hint's; wide a line or two in the counters' column, read like them.

@@ -53,6 +53,8 @@ public sealed class TableScene
     public Node SortingUpTransform = null!;
     public Node CheckStorageTransform = null!;
     public Node AnimationTransform = null!;
+    /// Where the celebration layer rests in the card area; each layout sets it.
+    public Vector2 CelebrationHome;
     public Node maskForDealCard = null!;
     public Node maskForCheck = null!;
     public Node maskForWin = null!;
