@@ -17,7 +17,7 @@ public sealed class CardFallAndCreate : Component
     public float Speed;
     public float startDelay;
     public bool GameOver;
-    public float HalfWidth = CelebrationStage.Canvas.X / 2;
+    public float HalfWidth = CelebrationStage.UprightCanvas.X / 2;
 
     private Node trail = null!;
     private float sinceCopy;

@@ -9,8 +9,12 @@ namespace Brimvale.Solitaire.Celebrations;
 /// (where several designs gather the cards), the random source and the way back to the win sequence.
 public sealed class CelebrationStage
 {
-    /// The canvas the designs are laid out on, in its units.
-    public static readonly Vector2 Canvas = new(720, 1080);
+    /// The upright canvas, which the designs were laid out on.
+    public static readonly Vector2 UprightCanvas = new(720, 1080);
+
+    /// The canvas in the layer's units, around the layer's origin: the upright one upright; wide, the wider
+    /// canvas seen through the card area's scale, so designs that run to the screen's edges reach them.
+    public Vector2 Canvas { get; init; } = UprightCanvas;
 
     public required Node Layer { get; init; }
     public required List<List<PokerCard>> Foundations { get; init; }
@@ -28,6 +32,7 @@ public sealed class CelebrationStage
     public static CelebrationStage Of(NewGamePage table) => new()
     {
         Layer = table.Scene.AnimationTransform,
+        Canvas = table.Tree.Services.Canvas.Size / table.Scene.CardArea.WorldScale,
         Foundations = table.CollectionCardsTotalList,
         StockButton = table.Scene.btnResetBackCards.Node,
         Random = table.Tree.Services.Random,

@@ -24,6 +24,11 @@ public static class LandscapeTable
     public const float CounterTopY = 300;
     public static readonly Vector2 HintTextPlace = new(CounterColumnX, -300);
     public static readonly Vector2 HintTextSize = new(CounterColumnWidth + 60, 40);
+    /// The winnable indicator under the counters and the deal number, as large as their values and on two
+    /// lines when it must; as wide as their column, so it starts where they start in either hand.
+    public static readonly Vector2 WinnabilityTextSize = new(CounterColumnWidth, 70);
+    public static readonly Vector2 WinnabilityTextPlace = new(CounterColumnX, CounterTopY - 5 * CounterStep - 25);
+    public const float WinnabilityFontSize = 26;
 
     /// The bottom bar's node sits below the canvas, so the auto-complete button, which slides up 300 units
     /// from under it, comes to rest just above the bottom edge, as clear of the columns as it is upright.
@@ -44,6 +49,11 @@ public static class LandscapeTable
 
     /// Where the card area's origin goes so that its top row starts a margin below the canvas's top.
     public static Vector2 CardAreaPosition(BoardGeometry g) => new(0, Canvas.Y / 2 - Margin - TopEdge * ScaleFor(g));
+
+    /// The celebration layer's rest in the card area: its origin where it stands upright on the canvas, in
+    /// proportion to the height, so designs centred on it sit as high on the wide canvas as upright.
+    public static Vector2 CelebrationHome(BoardGeometry g) =>
+        (new Vector2(0, TableScene.CardAreaOffset.Y * Canvas.Y / AppConfig.PortraitScreen.Y) - CardAreaPosition(g)) / ScaleFor(g);
 
     /// The place of button i of n in the column, top to bottom, on the canvas.
     public static Vector2 ButtonPlace(int i, int n)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brimvale.Engine.Hosting;
+using Brimvale.Engine.Rendering;
 using Brimvale.Engine.Scene;
 
 namespace Brimvale.Solitaire.Game;
@@ -50,6 +51,7 @@ public sealed class TableBarsLayout
         var s = scene;
         s.CardArea.LocalPosition = TableScene.CardAreaOffset;
         s.CardArea.LocalScale = Vector2.One;
+        PlaceCelebrationLayer(Vector2.Zero);
         s.BottomBar.LocalPosition = new Vector2(0, TableScene.BottomBarY);
         s.BottomBarImage.LocalPosition = Vector2.Zero;
         s.BottomBarImage.Size = TableScene.BottomBarSize;
@@ -63,6 +65,7 @@ public sealed class TableBarsLayout
         foreach (var (entry, place) in uprightCounterPlaces) entry.LocalPosition = place;
         s.HintDescText.Node.LocalPosition = TableScene.HintTextPlace;
         s.HintDescText.Node.Size = TableScene.HintTextSize;
+        PlaceWinnability(TableScene.WinnabilityTextPlace, TableScene.WinnabilityTextSize, TableScene.WinnabilityFontSize, HorizontalAlignment.Center);
     }
 
     private void LayWide()
@@ -70,6 +73,7 @@ public sealed class TableBarsLayout
         var s = scene;
         s.CardArea.LocalScale = new Vector2(LandscapeTable.ScaleFor(geometry));
         s.CardArea.LocalPosition = LandscapeTable.CardAreaPosition(geometry);
+        PlaceCelebrationLayer(LandscapeTable.CelebrationHome(geometry));
 
         var bar = new Vector2(0, LandscapeTable.BarY);
         s.BottomBar.LocalPosition = bar;
@@ -88,6 +92,24 @@ public sealed class TableBarsLayout
                 LandscapeTable.CounterTopY - i * LandscapeTable.CounterStep);
         s.HintDescText.Node.LocalPosition = LandscapeTable.HintTextPlace;
         s.HintDescText.Node.Size = LandscapeTable.HintTextSize;
+        PlaceWinnability(LandscapeTable.WinnabilityTextPlace, LandscapeTable.WinnabilityTextSize, LandscapeTable.WinnabilityFontSize, HorizontalAlignment.Left);
+    }
+
+    private void PlaceCelebrationLayer(Vector2 home)
+    {
+        scene.CelebrationHome = home;
+        scene.AnimationTransform.LocalPosition = home;
+    }
+
+    // Upright one centred line over the hint's; wide a line or two in the counters' column, read like them.
+    private void PlaceWinnability(Vector2 place, Vector2 size, float fontSize, HorizontalAlignment align)
+    {
+        var text = scene.WinnabilityText;
+        text.Node.LocalPosition = place;
+        text.Node.Size = size;
+        text.FontSize = fontSize;
+        text.HorizontalAlignment = align;
+        text.Wrap = align == HorizontalAlignment.Left;
     }
 
     // An entry seen for the first time still stands where its maker put it upright.

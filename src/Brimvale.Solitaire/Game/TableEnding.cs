@@ -123,7 +123,7 @@ public sealed class TableEnding
     {
         var layer = scene.AnimationTransform;
         layer.DOKill();
-        layer.LocalPosition = Vector2.Zero;
+        layer.LocalPosition = scene.CelebrationHome;
         layer.LocalScale = Vector2.One;
         layer.LocalRotation = 0;
     }

@@ -26,6 +26,10 @@ public sealed class TableScene
     public static readonly Vector2 BottomBarSize = new(720, 120);
     public static readonly Vector2 HintTextPlace = new(0, BottomBarY + 80);
     public static readonly Vector2 HintTextSize = new(700, 40);
+    /// The winnable indicator's line, low on the table over the hint's line, where no card lies in an ordinary game.
+    public static readonly Vector2 WinnabilityTextPlace = new(0, BottomBarY + 112);
+    public static readonly Vector2 WinnabilityTextSize = new(360, 30);
+    public const float WinnabilityFontSize = 22;
 
     public static readonly Color LabelColor = Color.White;
     public static readonly Color DisabledLabelColor = new(1, 1, 1, 0.35f);
@@ -49,6 +53,8 @@ public sealed class TableScene
     public Node SortingUpTransform = null!;
     public Node CheckStorageTransform = null!;
     public Node AnimationTransform = null!;
+    /// Where the celebration layer rests in the card area; each layout sets it.
+    public Vector2 CelebrationHome;
     public Node maskForDealCard = null!;
     public Node maskForCheck = null!;
     public Node maskForWin = null!;
@@ -60,6 +66,8 @@ public sealed class TableScene
     public Node ScoreDescTransform = null!, ClockDescTransform = null!, StepDescTransform = null!;
     public Text scoreValueNumber = null!, clockValueNumber = null!, stepCountsNumber = null!;
     public Text HintDescText = null!;
+    /// Empty until the winnable indicator writes in it.
+    public Text WinnabilityText = null!;
     public Text WinText = null!;
     public UIButton btnHintButton = null!;
     public Node btnSetting = null!, btnDaily = null!, btnStartGame = null!, btnHint = null!;
@@ -100,6 +108,7 @@ public sealed class TableScene
         BuildTopBar(s, res);
         BuildBottomBar(s, res);
         s.HintDescText = s.TableBars.AddText("HintDescText", res, "", 24, HintTextSize, HintTextPlace);
+        s.WinnabilityText = s.TableBars.AddText("WinnabilityText", res, "", WinnabilityFontSize, WinnabilityTextSize, WinnabilityTextPlace);
         s.WinText = s.UIParent.AddText("WinText", res, "You won!", 96, new Vector2(700, 140), new Vector2(0, 40), color: Color.FromRgb(0xFFD54A));
         s.WinText.Node.SetActive(false);
 
@@ -240,6 +249,7 @@ public sealed class TableScene
         yield return BottomBarImage;
         yield return TopUI;
         yield return HintDescText.Node;
+        yield return WinnabilityText.Node;
     }
 
     /// The bottom bar's buttons in their order; a button added to the bar takes its place in both layouts.

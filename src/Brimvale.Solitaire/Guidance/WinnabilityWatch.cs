@@ -30,7 +30,6 @@ public sealed class WinnabilityWatch : Component
     public const string UndecidedText = "The solver could not decide this position.";
     public const float UndoInterval = Undo.CoolDown + 0.05f;
     public const float LongPress = 0.6f;
-    public const float LabelY = TableScene.BottomBarY + 112;
 
     private NewGamePage table = null!;
     private WinnabilitySearch search = null!;
@@ -58,10 +57,9 @@ public sealed class WinnabilityWatch : Component
         var watch = table.Node.AddComponent<WinnabilityWatch>();
         watch.table = table;
         watch.search = search ?? new WinnabilitySearch();
-        var res = table.Tree.Services.Resources;
-        // Low on the table, over the hint's line, where no card lies in an ordinary game.
         if (table.Scene.btnHint.GetComponent<Button_Press>() is { } press) press.OnPointerDownEvent += watch.OnHintPressed;
-        watch.label = table.Scene.UIParent.AddText("WinnabilityText", res, "", 22, new Vector2(360, 30), new Vector2(0, LabelY));
+        // The table's own line, which each layout places.
+        watch.label = table.Scene.WinnabilityText;
         return watch;
     }
 

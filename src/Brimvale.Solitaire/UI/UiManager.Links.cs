@@ -145,9 +145,19 @@ public sealed partial class UiManager
         }
     }
 
-    // The table's root is hidden while the menu is open (its routines go on: only its drawing stops).
+    // The table's root is hidden while the menu is open (its routines go on: only its drawing stops). Wide,
+    // the bars are columns of the table beside the cards, so they go with it; upright they stay, dimmed.
     private void ShowTableRoot(bool shown)
     {
-        if (table is { IsDestroyed: false }) table.Node.Alpha = shown ? 1 : 0;
+        if (table is not { IsDestroyed: false }) return;
+        table.Node.Alpha = shown ? 1 : 0;
+        var size = Tree.Services.Canvas.Size;
+        table.Scene.TableBars.Alpha = shown || size.X <= size.Y ? 1 : 0;
+    }
+
+    // A resize while the menu is open may change the layout under it.
+    private void OnCanvasChanged(Vector2 _)
+    {
+        if (IsMenuOpen) ShowTableRoot(false);
     }
 }

@@ -45,6 +45,7 @@ public sealed partial class UiManager : Singleton<UiManager>, Services.ICritical
 
     private ICardTable table = null!;
     private KeyFocus focus = null!;
+    private Engine.Hosting.CanvasSize? canvas;
 
     public static UiManager Build(SceneTree tree, Node root, ICardTable table)
     {
@@ -84,10 +85,16 @@ public sealed partial class UiManager : Singleton<UiManager>, Services.ICritical
     }
 
     // The remote configuration reaches the screen manager through this seam once it exists.
-    protected override void OnSingletonAwake() => Singletons.Set<Services.ICriticalUpdateCheck>(this);
+    protected override void OnSingletonAwake()
+    {
+        Singletons.Set<Services.ICriticalUpdateCheck>(this);
+        canvas = Tree.Services.Canvas;
+        canvas.Changed += OnCanvasChanged;
+    }
 
     protected override void OnDestroy()
     {
+        if (canvas != null) canvas.Changed -= OnCanvasChanged;
         if (Singletons.Get<Services.ICriticalUpdateCheck>() == this) Singletons.Set<Services.ICriticalUpdateCheck>(null);
         base.OnDestroy();
     }

@@ -56,7 +56,7 @@ public sealed class WonTable : IDisposable
         var stage = CelebrationStage.Of(Table);
         design.Attach(new CelebrationStage
         {
-            Layer = stage.Layer, Foundations = stage.Foundations, StockButton = stage.StockButton, Random = stage.Random,
+            Layer = stage.Layer, Canvas = stage.Canvas, Foundations = stage.Foundations, StockButton = stage.StockButton, Random = stage.Random,
             ResetLayer = stage.ResetLayer, WinGame = onEnd,
         });
         Table.Scene.UIParent.AddComponent(design);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brimvale.Engine.Input;
 using Brimvale.Engine.Platform;
+using Brimvale.Engine.Rendering;
 using Brimvale.Engine.Scene;
 using Brimvale.Solitaire.Data;
 using Brimvale.Solitaire.Game;
@@ -93,6 +94,7 @@ public sealed class OrientationTests
         // A counter's text starts at its node and takes about 160 units (a caption and a short value).
         foreach (var counter in new[] { s.ScoreDescTransform, s.ClockDescTransform, s.StepDescTransform })
             places.Add((counter.Name, CanvasRect(counter, new Vector2(160, 40), new Vector2(80, 0))));
+        places.Add(("winnable indicator", CanvasRect(s.WinnabilityText.Node)));
         return places;
     }
 
@@ -124,6 +126,26 @@ public sealed class OrientationTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void WideTheWinnableIndicatorStandsInTheCountersColumnStartingWhereTheyStart(bool leftHand)
+    {
+        using var rig = Table(1920, 1080, leftHand);
+        var s = rig.Table.Scene;
+        var (min, max) = CanvasRect(s.WinnabilityText.Node);
+        var moves = s.StepDescTransform.WorldPosition;
+        Assert.Equal(moves.X, min.X, 0.5f);
+        Assert.True(max.Y < moves.Y - 20, $"the indicator {min}..{max} is not under the moves at {moves}");
+        Assert.Equal(leftHand, min.X > 0);
+        Assert.True(s.WinnabilityText.FontSize >= s.stepCountsNumber.FontSize, "smaller than the counters");
+
+        // Upright it goes back to its centred line over the hint's.
+        rig.Table.Layout.SwitchOrientation(P);
+        Assert.Equal(TableScene.WinnabilityTextPlace, s.WinnabilityText.Node.LocalPosition);
+        Assert.Equal(HorizontalAlignment.Center, s.WinnabilityText.HorizontalAlignment);
+    }
+
+    [Theory]
     [InlineData(720, 1080)]
     [InlineData(1920, 1080)]
     public void TheAutoCompleteButtonHidesBelowTheCanvasAndShowsInsideItClearOfTheBars(int width, int height)
@@ -138,7 +160,8 @@ public sealed class OrientationTests
         Settle(rig);
         var (min, max) = CanvasRect(s.btnAutoComplete);
         Assert.True(min.X >= -canvas.X / 2 && max.X <= canvas.X / 2 && min.Y >= -canvas.Y / 2 && max.Y <= canvas.Y / 2, $"shown at {min}..{max}");
-        foreach (var (name, rect) in Places(t).Where(p => !p.Name.StartsWith("column", StringComparison.Ordinal)))
+        // Upright the indicator's box reaches under the button's corner; its centred line is far narrower.
+        foreach (var (name, rect) in Places(t).Where(p => !p.Name.StartsWith("column", StringComparison.Ordinal) && !(p.Name == "winnable indicator" && width < height)))
             Assert.False(min.X < rect.Max.X && rect.Min.X < max.X && min.Y < rect.Max.Y && rect.Min.Y < max.Y, $"the shown button overlaps {name}");
     }
 

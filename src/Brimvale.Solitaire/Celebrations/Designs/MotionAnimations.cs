@@ -58,11 +58,11 @@ public sealed class CardsMoveOutsiteAnimation : GroupAnimationBase
     public override float NominalLength => 7.9f;
 
     /// The bouncing path from x, travelling 1.5 canvas widths towards the side it faces.
-    public static Vector2[] Bounce(float fromX, int direction)
+    public static Vector2[] Bounce(float fromX, int direction, Vector2 canvas)
     {
         int n = (int)(360 * Turns / PointStep);
-        float floor = -CelebrationStage.Canvas.Y / 2 + CelebrationStage.CardSize.Y / 2;
-        float travel = 1.5f * CelebrationStage.Canvas.X * direction;
+        float floor = -canvas.Y / 2 + CelebrationStage.CardSize.Y / 2;
+        float travel = 1.5f * canvas.X * direction;
         var points = new Vector2[n + 1];
         float amplitude = Amplitude;
         for (int p = 0; p <= n; p++)
@@ -83,7 +83,7 @@ public sealed class CardsMoveOutsiteAnimation : GroupAnimationBase
         {
             float x = EffectCards[g * GroupSize].Node.LocalPosition.X;
             // Each group goes to the side farther from where it lies.
-            paths[g] = Bounce(x, x < 0 ? 1 : -1);
+            paths[g] = Bounce(x, x < 0 ? 1 : -1, Stage.Canvas);
         }
         for (int i = 0; i < EffectCards.Count; i++)
         {
@@ -109,7 +109,7 @@ public sealed class WaterFallAnimation : BaseWinAnimation
 
     public override float NominalLength => Cap;
 
-    public static float FloorY => -CelebrationStage.Canvas.Y / 2 + 120 + CelebrationStage.CardSize.X / 2;
+    public static float FloorY(Vector2 canvas) => -canvas.Y / 2 + 120 + CelebrationStage.CardSize.X / 2;
 
     protected override void Play()
     {
@@ -128,8 +128,9 @@ public sealed class WaterFallAnimation : BaseWinAnimation
             Join(card, falling);
             var faller = card.Node.AddComponent<CardFallAndCreate>();
             faller.Begin(Stage.Random, Step * i, trail);
+            faller.HalfWidth = Stage.Canvas.X / 2;
             fallers.Add(faller);
-            card.Node.DOLocalMoveY(FloorY, FallTime).SetEase(Ease.OutBounce).SetDelay(Step * i).SetUpdate(true);
+            card.Node.DOLocalMoveY(FloorY(Stage.Canvas), FallTime).SetEase(Ease.OutBounce).SetDelay(Step * i).SetUpdate(true);
         }
     }
 

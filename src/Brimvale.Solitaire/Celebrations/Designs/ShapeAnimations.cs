@@ -164,7 +164,7 @@ public sealed class AllCardDownAnimation : BaseWinAnimation
     {
         var container = NewContainer();
         JoinAll(container);
-        float halfW = CelebrationStage.Canvas.X / 2 - deltaX, halfH = CelebrationStage.Canvas.Y / 2 - deltaX;
+        float halfW = Stage.Canvas.X / 2 - deltaX, halfH = Stage.Canvas.Y / 2 - deltaX;
         var random = Stage.Random;
         for (int i = 0; i < EffectCards.Count; i++)
         {
