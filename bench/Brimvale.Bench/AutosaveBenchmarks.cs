@@ -53,10 +53,12 @@ public class AutosaveBenchmarks
     [InvocationCount(1)]
     public void Autosave()
     {
-        // Each save changes the records, as a move before it would: an unchanged store writes nothing.
+        // Each save changes the game and player records, as a move and its clock before it would: an unchanged
+        // record is not enciphered again, and an unchanged store writes nothing.
         for (int i = 0; i < SavesPerIteration; i++)
         {
             PlayerData.Instance.NotFirstGame = i % 2 == 0;
+            GameData.Instance.playTotalTime++;
             Records.SaveAll(store, table);
         }
     }
