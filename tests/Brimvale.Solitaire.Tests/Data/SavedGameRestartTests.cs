@@ -221,7 +221,7 @@ public sealed class SavedGameRestartTests
     }
 
     [Fact]
-    public void TheSaveAllWritesThePlayerAndHistoryTheGameAroundTheSnapshotTheSettingsThenFlushes()
+    public void TheSaveAllWritesThePlayerAndHistoryTheGameThroughTheSnapshotTheSettingsThenFlushes()
     {
         using var folder = new TempFolder();
         var store = new RecordingStore();
@@ -238,8 +238,8 @@ public sealed class SavedGameRestartTests
         host.Step();
         GameData.Instance.state = GameState.Playing;
         Records.SaveAll(store, NewGamePage.Instance);
-        // The snapshot's save of the game record sets it; the save after it, the extras and the settings find
-        // their records as last stored and leave them.
+        // The snapshot saves the game record; the extras and the settings find their records as last stored
+        // and leave them.
         Assert.Equal(new[] { "PlayerData", "PlayHistory", "GameData", "flush" }, store.Writes);
     }
 
