@@ -9,7 +9,14 @@ internal sealed class RecordedXml : XmlWriter
 {
     private enum Step : byte { Start, Text, End }
 
-    private readonly List<(Step Step, string Text)> steps = new();
+    // Element names are the shapes' own strings; texts are copied into one buffer, so a recording waiting for
+    // the writer is three objects however big the record.
+    private readonly record struct Entry(Step Step, string Name, int Start, int Length);
+
+    private Entry[] entries = new Entry[64];
+    private int count;
+    private char[] texts = new char[1024];
+    private int used;
     private WriteState state = WriteState.Start;
 
     public override WriteState WriteState => state;
@@ -17,30 +24,28 @@ internal sealed class RecordedXml : XmlWriter
     /// Plays the recorded calls into writer, in order.
     public void PlayInto(XmlWriter writer)
     {
-        foreach (var (step, text) in steps)
+        for (int i = 0; i < count; i++)
         {
-            switch (step)
+            var entry = entries[i];
+            switch (entry.Step)
             {
-                case Step.Start: writer.WriteStartElement(text); break;
-                case Step.Text: writer.WriteString(text); break;
+                case Step.Start: writer.WriteStartElement(entry.Name); break;
+                case Step.Text: writer.WriteString(new string(texts, entry.Start, entry.Length)); break;
                 default: writer.WriteEndElement(); break;
             }
         }
     }
 
     /// Whether both recorded the same calls with the same texts.
-    public bool SameAs(RecordedXml other)
-    {
-        if (other.steps.Count != steps.Count) return false;
-        for (int i = 0; i < steps.Count; i++)
-            if (steps[i].Step != other.steps[i].Step || !string.Equals(steps[i].Text, other.steps[i].Text, StringComparison.Ordinal)) return false;
-        return true;
-    }
+    public bool SameAs(RecordedXml other) =>
+        other.count == count && other.used == used
+        && texts.AsSpan(0, used).SequenceEqual(other.texts.AsSpan(0, used))
+        && entries.AsSpan(0, count).SequenceEqual(other.entries.AsSpan(0, count));
 
     public override void WriteStartElement(string? prefix, string localName, string? ns)
     {
         if (!string.IsNullOrEmpty(prefix) || !string.IsNullOrEmpty(ns)) throw new NotSupportedException("Records have no namespaces.");
-        steps.Add((Step.Start, localName));
+        Add(new Entry(Step.Start, localName, 0, 0));
         state = WriteState.Element;
     }
 
@@ -48,14 +53,23 @@ internal sealed class RecordedXml : XmlWriter
     {
         text ??= "";
         if (text.Length > 0) XmlConvert.VerifyXmlChars(text);
-        steps.Add((Step.Text, text));
+        if (used + text.Length > texts.Length) Array.Resize(ref texts, Math.Max(used + text.Length, texts.Length * 2));
+        text.CopyTo(texts.AsSpan(used));
+        Add(new Entry(Step.Text, "", used, text.Length));
+        used += text.Length;
         state = WriteState.Content;
     }
 
     public override void WriteEndElement()
     {
-        steps.Add((Step.End, ""));
+        Add(new Entry(Step.End, "", 0, 0));
         state = WriteState.Content;
+    }
+
+    private void Add(Entry entry)
+    {
+        if (count == entries.Length) Array.Resize(ref entries, count * 2);
+        entries[count++] = entry;
     }
 
     public override void Flush() { }
