@@ -31,7 +31,8 @@ archive() {
 publish() {
   local project=$1 rid=$2 dir=$3
   rm -rf "$dir"
-  dotnet publish "$project" -c Release -r "$rid" --self-contained -nologo -v:q -o "$dir" >&2
+  # Compiled ahead for the target: the first frames no longer wait for the JIT to compile the game's code.
+  dotnet publish "$project" -c Release -r "$rid" --self-contained -p:PublishReadyToRun=true -nologo -v:q -o "$dir" >&2
 }
 
 for rid in "${rids[@]}"; do

@@ -8,9 +8,10 @@ using Brimvale.Solitaire.Game;
 namespace Brimvale.Bench;
 
 /// What an autosave costs the frame it runs in: the records saved over a table a dozen moves in (with the
-/// board's snapshot), then the store's flush. Written behind, the frame pays for the records and the encoded
-/// snapshot only; the reference waits for the write, fsyncs and rename as the frame used to. The writes queued
-/// by an iteration are waited for after it, outside the measurement.
+/// board's snapshot), then the store's flush. Written behind, the frame pays for the board snapshot and a copy
+/// of the records' values only (their XML, cipher and the file are made on the writer thread); the reference
+/// encodes, writes, fsyncs and renames before it returns, as the frame used to. The writes queued by an
+/// iteration are waited for after it, outside the measurement.
 [MemoryDiagnoser]
 public class AutosaveBenchmarks
 {
@@ -53,10 +54,12 @@ public class AutosaveBenchmarks
     [InvocationCount(1)]
     public void Autosave()
     {
-        // Each save changes the records, as a move before it would: an unchanged store writes nothing.
+        // Each save changes the game and player records, as a move and its clock before it would: an unchanged
+        // record is not enciphered again, and an unchanged store writes nothing.
         for (int i = 0; i < SavesPerIteration; i++)
         {
             PlayerData.Instance.NotFirstGame = i % 2 == 0;
+            GameData.Instance.playTotalTime++;
             Records.SaveAll(store, table);
         }
     }

@@ -83,6 +83,23 @@ public sealed class FilePreferenceStore : IPreferenceStore, IStoreHealth, IPendi
         lock (gate) dirty |= map.SetString(key, value);
     }
 
+    /// With WriteBehind the text is made on the writer thread as the flush after it writes the file, unless
+    /// something reads it first.
+    public void SetString(string key, LaterText value)
+    {
+        if (!WriteBehind)
+        {
+            SetString(key, value.Value);
+            return;
+        }
+        lock (gate) dirty |= map.SetString(key, value);
+    }
+
+    public bool Holds(string key, LaterText value)
+    {
+        lock (gate) return map.Holds(key, value);
+    }
+
     public bool HasKey(string key)
     {
         lock (gate) return map.HasKey(key);

@@ -9,6 +9,13 @@ public interface IPreferenceStore
     void SetInt(string key, int value);
     string GetString(string key, string defaultValue = "");
     void SetString(string key, string value);
+
+    /// Sets a string that is made later (see LaterText); GetString gives the made text. A store that does
+    /// not write behind makes it at once.
+    void SetString(string key, LaterText value) => SetString(key, value.Value);
+
+    /// Whether the key still holds the value given to SetString(key, LaterText), without making it.
+    bool Holds(string key, LaterText value) => GetString(key) == value.Value;
     bool HasKey(string key);
     void DeleteKey(string key);
     void DeleteAll();

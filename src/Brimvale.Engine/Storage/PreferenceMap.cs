@@ -33,6 +33,21 @@ internal sealed class PreferenceMap
         return Set(key, PreferenceValue.Of(value));
     }
 
+    /// Returns whether the stored value changed (a later text always does).
+    public bool SetString(string key, LaterText value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        return Set(key, PreferenceValue.Of(value));
+    }
+
+    public bool Holds(string key, LaterText value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        // A store that made the text at once holds that very string.
+        return values.TryGetValue(key, out var v)
+               && (ReferenceEquals(v.Later, value) || (v.Later == null && value.IsMade && ReferenceEquals(v.Known, value.Value)));
+    }
+
     public bool HasKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);

@@ -1,3 +1,4 @@
+using System.Text;
 using Brimvale.Engine.Diagnostics;
 using Brimvale.Engine.Scene;
 using Brimvale.Engine.Storage;
@@ -30,6 +31,10 @@ public sealed class RecordStore
     public IReadOnlyCollection<string> KeptAside => keptAside;
 
     private readonly HashSet<string> keptAside = new(StringComparer.Ordinal);
+
+    // The XML buffer and cipher kept from one encoding to the next, and what each key was last given.
+    private readonly Encoding encoding = new();
+    private readonly Dictionary<string, (RecordedXml Xml, LaterText Text)> saved = new(StringComparer.Ordinal);
 
     /// The store the records' Instance and Save() use, set by <see cref="Install"/>; null before.
     public static RecordStore? Current => Singletons.Get<RecordStore>();
@@ -76,18 +81,41 @@ public sealed class RecordStore
         return record;
     }
 
-    /// Encodes a record and sets it under its key (no flush). When the record cannot be written the failure is
-    /// logged, the stored text is left as it was (rather than replaced by an empty record) and false returned.
+    /// Sets a record under its key (no flush). The caller's thread copies the record's values; the XML text and
+    /// its cipher are made when the store first needs them (on its writer thread for a store that writes
+    /// behind). When the record cannot be written the failure is logged, the stored text is left as it was
+    /// (rather than replaced by an empty record) and false returned. A record with the values this store last
+    /// set under the key keeps its stored text: a new cipher of the same XML would only make the store write
+    /// the file again.
     public bool Save(string key, object record)
     {
-        string xml = SerializerHelper.Serialize(record, Log);
-        if (xml.Length == 0)
+        if (SerializerHelper.Record(record, Log) is not { } recorded)
         {
             Log.Error($"The {key} record was not saved; the stored one is kept.");
             return false;
         }
-        Store.SetString(key, Security.Encrypt(xml));
+        if (saved.TryGetValue(key, out var last) && recorded.SameAs(last.Xml) && Store.Holds(key, last.Text)) return true;
+        var text = new LaterText(() => Encode(recorded));
+        Store.SetString(key, text);
+        saved[key] = (recorded, text);
         return true;
+    }
+
+    // On the store's writer thread, or on whichever thread reads the text first; the recorded texts were
+    // checked for what XML cannot carry, so this does not throw.
+    private string Encode(RecordedXml recorded)
+    {
+        lock (encoding)
+        {
+            SerializerHelper.Write(recorded, encoding.Xml);
+            return encoding.Cipher.Encrypt(encoding.Xml.ToString());
+        }
+    }
+
+    private sealed class Encoding
+    {
+        public readonly StringBuilder Xml = new();
+        public readonly RecordCipher Cipher = new();
     }
 
     /// Keeps an unreadable text under the first free side key of <paramref name="key"/>, or finds it already

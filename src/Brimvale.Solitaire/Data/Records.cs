@@ -6,7 +6,8 @@ namespace Brimvale.Solitaire.Data;
 public static class Records
 {
     /// The save-all of pause and quit: the player record; the board snapshot by state when the table exists
-    /// (<see cref="GameSaving.SnapshotByState"/>); the game record; the settings; then a flush of the store.
+    /// (<see cref="GameSaving.SnapshotByState"/>), which saves the game record, else the game record; the
+    /// settings; then a flush of the store.
     /// <param name="store">The store the records were installed over (Services.Store).</param>
     /// <exception cref="InvalidOperationException">No record store is installed over <paramref name="store"/>.</exception>
     public static void SaveAll(IPreferenceStore store, ITableSnapshot? table = null)
@@ -14,8 +15,9 @@ public static class Records
         RequireInstalled(store);
         PlayerData.Save();
         PlayHistory.Save();
-        if (table != null && !table.IsDestroyed) GameSaving.SnapshotByState(table);
-        GameData.Save();
+        // A snapshot saves the game record itself; saving it again would only copy the same values twice.
+        bool snapshot = table != null && !table.IsDestroyed && GameSaving.SnapshotByState(table);
+        if (!snapshot) GameData.Save();
         CommonSetting.Save();
         store.Flush();
     }

@@ -14,8 +14,16 @@ public static class Security
     public const int KeyLength = 16;
 
     /// A new key of 16 characters from <see cref="KeySeed"/>. Drawn from the system's cryptographic source
-    /// rather than the game's seeded one, so saving never shifts the shuffles of a seeded run.
-    public static string RandomKey() => RandomKey(RandomNumberGenerator.GetInt32);
+    /// rather than the game's seeded one, so saving never shifts the shuffles of a seeded run. A random byte's
+    /// low six bits are uniform over the 64 characters.
+    public static string RandomKey()
+    {
+        Span<byte> draws = stackalloc byte[KeyLength];
+        RandomNumberGenerator.Fill(draws);
+        Span<char> key = stackalloc char[KeyLength];
+        for (int i = 0; i < KeyLength; i++) key[i] = KeySeed[draws[i] & 63];
+        return new string(key);
+    }
 
     /// A key from a uniform source: <paramref name="nextBelow"/>(64) must return 0 to 63.
     public static string RandomKey(Func<int, int> nextBelow)
@@ -32,13 +40,8 @@ public static class Security
     /// <exception cref="ArgumentException">The key's UTF-8 form is not 16 bytes.</exception>
     public static string Encrypt(string input, string key)
     {
-        ArgumentNullException.ThrowIfNull(input);
-        byte[] keyBytes = KeyBytes(key) ?? throw new ArgumentException("A key is 16 one-byte characters.", nameof(key));
-        using var aes = Aes.Create();
-        aes.Key = keyBytes;
-        byte[] cipher = aes.EncryptCbc(Encoding.UTF8.GetBytes(input), keyBytes, PaddingMode.PKCS7);
-        string b64 = Convert.ToBase64String(cipher);
-        return b64.Insert(b64.Length % KeyLength, key);
+        using var cipher = new RecordCipher();
+        return cipher.Encrypt(input, key);
     }
 
     /// The plain text of a stored text, or null when it is malformed (too short, not Base64 once the key is
@@ -89,7 +92,7 @@ public static class Security
         }
     }
 
-    private static byte[]? KeyBytes(string key)
+    internal static byte[]? KeyBytes(string key)
     {
         if (key == null || key.Length != KeyLength) return null;
         foreach (char c in key)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using System.Xml;
 using System.Xml.Linq;
@@ -33,28 +34,51 @@ public static class SerializerHelper
     /// record, an enumeration value without a name, a character XML cannot carry); the failure is logged.
     public static string Serialize(object o, ILog? log = null)
     {
+        if (Record(o, log) is not { } recorded) return "";
+        var text = new StringBuilder();
+        Write(recorded, text);
+        return text.ToString();
+    }
+
+    /// A record's XML as a plain copy of its values, to be written out by <see cref="Write"/> later or on
+    /// another thread; null (and the failure logged) when it cannot be written, as for Serialize.
+    internal static RecordedXml? Record(object o, ILog? log = null)
+    {
         ArgumentNullException.ThrowIfNull(o);
         try
         {
             var shape = RecordXmlShapes.RootOf(o.GetType())
                         ?? throw new InvalidOperationException($"{o.GetType().Name} is not a stored record.");
-            using var stream = new MemoryStream();
-            using (var writer = XmlWriter.Create(stream, WriterSettings))
-            {
-                writer.WriteStartDocument();
-                writer.WriteStartElement(shape.ElementName);
-                shape.WriteMembers(writer, o);
-                writer.WriteEndElement();
-                writer.WriteEndDocument();
-            }
-            return Encoding.UTF8.GetString(stream.GetBuffer(), 0, (int)stream.Length);
+            var recorded = new RecordedXml();
+            recorded.WriteStartElement(shape.ElementName);
+            shape.WriteMembers(recorded, o);
+            recorded.WriteEndElement();
+            return recorded;
         }
         catch (Exception e)
         {
             // Saving runs on pause and quit: a record that cannot be written must not take the shell down.
             log?.Error("Serialize" + o.GetType().Name + "found error" + e.Message);
-            return "";
+            return null;
         }
+    }
+
+    /// The XML text of a recorded record into <paramref name="text"/> (cleared first).
+    internal static void Write(RecordedXml recorded, StringBuilder text)
+    {
+        text.Clear();
+        using var writer = XmlWriter.Create(new Utf8StringWriter(text), WriterSettings);
+        writer.WriteStartDocument();
+        recorded.PlayInto(writer);
+        writer.WriteEndDocument();
+    }
+
+    // Text written straight into the caller's buffer; the declaration names the encoding the text is stored in.
+    private sealed class Utf8StringWriter(StringBuilder text) : StringWriter(text, CultureInfo.InvariantCulture)
+    {
+        private static readonly Encoding Utf8 = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
+
+        public override Encoding Encoding => Utf8;
     }
 
     /// A new record of type <paramref name="t"/> read from the XML text, or null when the text is not such a

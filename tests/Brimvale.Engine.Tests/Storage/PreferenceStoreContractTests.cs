@@ -14,8 +14,34 @@ public sealed class PreferenceStoreContractTests : IDisposable
     {
         "memory" => new MemoryPreferenceStore(),
         "file" => new FilePreferenceStore(folder.StoreFile, new MemoryLog()),
+        "file written behind" => new FilePreferenceStore(folder.StoreFile, new MemoryLog()) { WriteBehind = true },
         _ => throw new ArgumentOutOfRangeException(nameof(kind)),
     };
+
+    [Theory]
+    [InlineData("memory")]
+    [InlineData("file")]
+    [InlineData("file written behind")]
+    public void A_later_text_reads_as_its_made_text_and_is_held_until_the_key_is_set_again(string kind)
+    {
+        var store = Create(kind);
+        int made = 0;
+        var later = new LaterText(() => { Interlocked.Increment(ref made); return "made " + 42; });
+        store.SetString("k", later);
+
+        Assert.True(store.Holds("k", later));
+        Assert.False(store.Holds("other", later));
+        Assert.Equal("made 42", store.GetString("k"));
+        Assert.Equal("made 42", store.GetString("k"));
+        Assert.Equal(1, made);
+        Assert.True(store.Holds("k", later));
+
+        store.SetString("k", "another text");
+        Assert.False(store.Holds("k", later));
+        store.SetString("k", later);
+        store.DeleteKey("k");
+        Assert.False(store.Holds("k", later));
+    }
 
     [Theory]
     [InlineData("memory")]

@@ -41,6 +41,32 @@ public sealed class WriteBehindStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_later_text_is_made_on_the_writer_thread_by_the_flush_that_writes_it()
+    {
+        var store = Open();
+        int? madeOn = null;
+        var later = new LaterText(() =>
+        {
+            madeOn = Environment.CurrentManagedThreadId;
+            return "made";
+        });
+        store.SetString("k", later);
+        Assert.False(later.IsMade);
+
+        Assert.True(store.TryFlush());
+
+        Assert.NotNull(madeOn);
+        Assert.NotEqual(Environment.CurrentManagedThreadId, madeOn);
+        Assert.Equal("made", Reopen().GetString("k"));
+        // Setting a new later text marks the store changed, even though the text it will make is the same.
+        store.SetString("k", new LaterText(() => "made"));
+        var before = File.GetLastWriteTimeUtc(folder.StoreFile);
+        File.SetLastWriteTimeUtc(folder.StoreFile, before.AddMinutes(-5));
+        Assert.True(store.TryFlush());
+        Assert.NotEqual(before.AddMinutes(-5), File.GetLastWriteTimeUtc(folder.StoreFile));
+    }
+
+    [Fact]
     public void Queued_flushes_are_written_one_at_a_time_in_the_order_they_were_asked_for()
     {
         var store = Open();

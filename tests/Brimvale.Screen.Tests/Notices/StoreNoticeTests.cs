@@ -67,8 +67,10 @@ public sealed class StoreNoticeTests : IDisposable
         // A file where the folder was: every save fails from now on, as on a full disk or a read-only folder.
         Directory.Move(folder.FullName, folder.FullName + "-away");
         File.WriteAllText(folder.FullName, "");
+        // Each pause has something new to save: a store with nothing new writes nothing, so it cannot fail.
         for (int i = 0; i < 3; i++)
         {
+            CommonSetting.Instance.LaunchCount++;
             host.Pause(true);
             host.Pause(false);
             host.RunFrames(30);
@@ -85,6 +87,7 @@ public sealed class StoreNoticeTests : IDisposable
         host.RunFrames(30);
         Directory.Move(folder.FullName, folder.FullName + "-away");
         File.WriteAllText(folder.FullName, "");
+        CommonSetting.Instance.LaunchCount++;
         host.Pause(true);
         host.Pause(false);
         host.RunFrames(30);

@@ -155,6 +155,32 @@ public sealed class RecordStoreTests
     }
 
     [Fact]
+    public void AnUnchangedRecordKeepsItsStoredTextUntilItChangesOrTheTextIsReplaced()
+    {
+        using var records = new MemoryRecords();
+        GameData.Instance.score = 40;
+        Assert.True(GameData.Save());
+        string first = records.Store.GetString(GameData.StoreKey);
+
+        Assert.True(GameData.Save());
+        Assert.Same(first, records.Store.GetString(GameData.StoreKey));
+
+        GameData.Instance.score = 41;
+        Assert.True(GameData.Save());
+        string second = records.Store.GetString(GameData.StoreKey);
+        Assert.NotEqual(first, second);
+        Assert.Contains("<score>41</score>", Security.Decrypt(second));
+
+        // Whatever else put a text under the key, the next save stores the record again.
+        records.Store.SetString(GameData.StoreKey, first);
+        Assert.True(GameData.Save());
+        Assert.Contains("<score>41</score>", Security.Decrypt(records.Store.GetString(GameData.StoreKey)));
+        records.Store.DeleteKey(GameData.StoreKey);
+        Assert.True(GameData.Save());
+        Assert.Contains("<score>41</score>", Security.Decrypt(records.Store.GetString(GameData.StoreKey)));
+    }
+
+    [Fact]
     public void ARecordThatCannotBeWrittenLeavesTheStoredOneInPlace()
     {
         using var records = new MemoryRecords();

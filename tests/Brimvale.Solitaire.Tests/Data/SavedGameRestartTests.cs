@@ -221,7 +221,7 @@ public sealed class SavedGameRestartTests
     }
 
     [Fact]
-    public void TheSaveAllWritesThePlayerAndHistoryTheGameTwiceAroundTheSnapshotTheSettingsThenFlushes()
+    public void TheSaveAllWritesThePlayerAndHistoryTheGameThroughTheSnapshotTheSettingsThenFlushes()
     {
         using var folder = new TempFolder();
         var store = new RecordingStore();
@@ -238,7 +238,9 @@ public sealed class SavedGameRestartTests
         host.Step();
         GameData.Instance.state = GameState.Playing;
         Records.SaveAll(store, NewGamePage.Instance);
-        Assert.Equal(new[] { "PlayerData", "PlayHistory", "GameData", "GameExtras", "GameData", "GameExtras", "CommonSetting", "flush" }, store.Writes);
+        // The snapshot saves the game record; the extras and the settings find their records as last stored
+        // and leave them.
+        Assert.Equal(new[] { "PlayerData", "PlayHistory", "GameData", "flush" }, store.Writes);
     }
 
     [Fact]
