@@ -36,13 +36,3 @@ public sealed partial class AnalyticsEventHandler
         foreach (var sink in sinks.ToArray()) sink.Send(analyticsEvent);
     }
 }
-
-/// Keeps every analytics event sent, for tests and diagnostics.
-public sealed class RecordingAnalyticsSink : IAnalyticsSink
-{
-    public List<AnalyticsEvent> Events { get; } = new();
-
-    public void Send(AnalyticsEvent analyticsEvent) => Events.Add(analyticsEvent);
-
-    public IEnumerable<string> Names => Events.Select(e => e.Name);
-}
