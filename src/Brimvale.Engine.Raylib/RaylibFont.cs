@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brimvale.Engine.Rendering;
+using Brimvale.Engine.Threading;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -193,18 +194,15 @@ public sealed unsafe class RaylibFont : IFont, IDisposable
 
     /// Starts rasterising the atlases for text of these pixel heights on a worker, one after another in this
     /// order, so the frame that first draws such text only uploads its atlas. Call on the drawing thread.
-    internal void PrepareAtlases(IEnumerable<int> pixelHeights)
+    internal void PrepareAtlases(IEnumerable<int> pixelHeights, SerialWorker worker)
     {
-        Task chain = Task.CompletedTask;
         var facesNow = faces;
         foreach (int height in pixelHeights)
         {
             int bucket = FontSizeBuckets.IndexFor(height);
             if (atlases[bucket].Texture.Id != 0 || rasterising[bucket] != null) continue;
             int size = FontSizeBuckets.Sizes[bucket];
-            var next = chain.ContinueWith(_ => Rasterise(facesNow, size), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
-            rasterising[bucket] = next;
-            chain = next;
+            rasterising[bucket] = worker.Run(() => Rasterise(facesNow, size));
         }
     }
 
@@ -236,6 +234,12 @@ public sealed unsafe class RaylibFont : IFont, IDisposable
         }
         Rectangle* recs = null;
         var image = RL.GenImageFontAtlas(glyphs, &recs, count, pixelSize, glyph_padding, 0);
+        // Drawing reads the atlas and each glyph's offsets, never its own picture again: a few MB for large sets.
+        for (int i = 0; i < count; i++)
+        {
+            RL.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
         Premultiply(&image);
         return new Rasterised(pixelSize, count, (nint)glyphs, (nint)recs, image);
     }

@@ -1,4 +1,5 @@
 using Brimvale.Engine.Rendering;
+using Brimvale.Engine.Threading;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -13,6 +14,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
 
     private readonly List<RaylibTexture> textures = new();
     private readonly List<RaylibFont> fonts = new();
+    private readonly SerialWorker fontRasteriser = new("font rasteriser");
 
     /// Decoding, premultiplying and the mipmaps are CPU work on the image alone, safe on a worker thread; made
     /// here once, the GPU never builds mipmaps in a frame.
@@ -51,7 +53,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     {
         var font = RaylibFont.Load(filePath);
         if (font == null) return null;
-        font.PrepareAtlases(FontSizeBuckets.Ahead);
+        font.PrepareAtlases(FontSizeBuckets.Ahead, fontRasteriser);
         fonts.Add(font);
         return font;
     }

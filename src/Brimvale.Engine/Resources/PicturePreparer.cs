@@ -1,17 +1,31 @@
 using Brimvale.Engine.Rendering;
+using Brimvale.Engine.Threading;
 
 namespace Brimvale.Engine.Resources;
 
-/// Pictures read and decoded ahead of their first use, one after another on a worker thread, handed back to
-/// the drawing thread in the order they were asked for. Every member is for the drawing thread.
+/// Pictures read and decoded ahead of their first use, one after another on a worker thread of their own, handed
+/// back to the drawing thread in the order they were asked for. Every member is for the drawing thread.
 internal sealed class PicturePreparer
 {
-    private sealed record Pending(string Path, Task<IPreparedPicture?> Picture);
+    /// Decoded pictures wait in memory until the drawing thread takes them; at most this many, so the worker
+    /// never runs a whole folder ahead of the uploads (a card face is about 0.4 MB of pixels with its mipmaps).
+    public const int MaxDecodedAhead = 8;
+
+    private const int Waiting = 0, Started = 1, TakenBeforeStart = 2;
+
+    private sealed class Pending(string path, string file)
+    {
+        public readonly string Path = path;
+        public readonly string File = file;
+        public readonly TaskCompletionSource<IPreparedPicture?> Picture = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        public int State = Waiting;
+    }
 
     private readonly IGraphicsDevice graphics;
     private readonly LinkedList<Pending> queue = new();
     private readonly Dictionary<string, LinkedListNode<Pending>> byPath = new(StringComparer.Ordinal);
-    private Task worker = Task.CompletedTask;
+    private readonly SemaphoreSlim decodedAhead = new(MaxDecodedAhead);
+    private readonly SerialWorker worker = new("picture preparer");
 
     public PicturePreparer(IGraphicsDevice graphics) => this.graphics = graphics;
 
@@ -21,19 +35,27 @@ internal sealed class PicturePreparer
 
     public void Add(string path, string file)
     {
-        // Chained on the one before: one worker at a time, in order, so the first pictures asked for come first.
-        var picture = worker.ContinueWith(_ => PrepareQuietly(file), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
-        worker = picture;
-        byPath[path] = queue.AddLast(new Pending(path, picture));
+        var pending = new Pending(path, file);
+        byPath[path] = queue.AddLast(pending);
+        worker.Queue(() => PrepareInTurn(pending));
     }
 
-    /// Takes the picture for path out of the queue, waiting for its preparation if it is not done yet.
+    /// Takes the picture for path out of the queue: a picture not started yet is read here and now, one being
+    /// read is waited for, so no picture is ever read twice.
     public bool TryTake(string path, out IPreparedPicture? picture)
     {
         picture = null;
         if (!byPath.Remove(path, out var node)) return false;
         queue.Remove(node);
-        picture = node.Value.Picture.Result;
+        var pending = node.Value;
+        // Waiting behind the pictures decoded ahead would wait for this thread to upload them: a deadlock.
+        if (Interlocked.CompareExchange(ref pending.State, TakenBeforeStart, Waiting) == Waiting)
+        {
+            picture = PrepareQuietly(pending.File);
+            return true;
+        }
+        picture = pending.Picture.Task.Result;
+        decodedAhead.Release();
         return true;
     }
 
@@ -41,13 +63,27 @@ internal sealed class PicturePreparer
     public List<(string Path, IPreparedPicture? Picture)> TakeReady(int max)
     {
         var ready = new List<(string, IPreparedPicture?)>();
-        while (ready.Count < max && queue.First is { } first && first.Value.Picture.IsCompleted)
+        while (ready.Count < max && queue.First is { } first && first.Value.Picture.Task.IsCompleted)
         {
             queue.RemoveFirst();
             byPath.Remove(first.Value.Path);
-            ready.Add((first.Value.Path, first.Value.Picture.Result));
+            ready.Add((first.Value.Path, first.Value.Picture.Task.Result));
+            decodedAhead.Release();
         }
         return ready;
+    }
+
+    // Holds one of the places for decoded pictures from the start of the read until the picture is taken.
+    private void PrepareInTurn(Pending pending)
+    {
+        decodedAhead.Wait();
+        if (Interlocked.CompareExchange(ref pending.State, Started, Waiting) != Waiting)
+        {
+            decodedAhead.Release();
+            return;
+        }
+        try { pending.Picture.SetResult(PrepareQuietly(pending.File)); }
+        catch (Exception e) { pending.Picture.SetException(e); } // thrown where the picture is taken, as a load would
     }
 
     // An unreadable file gives null here as it would for a load on the spot, and the load then logs it.

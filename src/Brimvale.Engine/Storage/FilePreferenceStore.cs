@@ -1,4 +1,5 @@
 using Brimvale.Engine.Diagnostics;
+using Brimvale.Engine.Threading;
 
 namespace Brimvale.Engine.Storage;
 
@@ -16,7 +17,7 @@ namespace Brimvale.Engine.Storage;
 public sealed class FilePreferenceStore : IPreferenceStore, IStoreHealth, IPendingWrites
 {
     private readonly object gate = new();
-    private readonly FileWriter writer = new("store writer");
+    private readonly SerialWorker writer = new("store writer");
     private readonly ILog log;
     private readonly PreferenceMap map;
     private readonly string? writeRefusal;

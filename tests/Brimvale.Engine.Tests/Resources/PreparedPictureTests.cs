@@ -83,6 +83,7 @@ public sealed class PreparedPictureTests : IDisposable
 
         Assert.Equal(Names, device.Uploaded);
         Assert.DoesNotContain(device.Prepared, p => p.Thread == Environment.CurrentManagedThreadId);
+        Assert.Single(device.Prepared.Select(p => p.Thread).Distinct()); // one worker of its own, not the pool's turns
         foreach (var name in Names) Assert.Equal(name, ((Picture)store.LoadSprite("pics/" + name)!.Texture).File);
         Assert.Equal(5, device.Uploaded.Count); // the loads found them uploaded
         Assert.Equal(5, device.Prepared.Count);
@@ -104,6 +105,36 @@ public sealed class PreparedPictureTests : IDisposable
         UploadUntilDone();
         Assert.Equal(new[] { "b", "a" }, device.Uploaded);
         Assert.Equal(2, device.Prepared.Count);
+    }
+
+    [Fact]
+    public async Task The_worker_stops_a_few_pictures_ahead_of_the_uploads_and_a_load_past_them_reads_its_own()
+    {
+        var many = Enumerable.Range(0, 20).Select(i => $"pics/n{i}").ToList();
+        foreach (var path in many) File.WriteAllBytes(Path.Combine(root, path + ".png"), [1]);
+        store.PrepareSprites(many);
+
+        await WaitForPrepared(PicturePreparer.MaxDecodedAhead);
+        await Task.Delay(100);
+        Assert.Equal(PicturePreparer.MaxDecodedAhead, device.Prepared.Count);
+
+        store.UploadPrepared(3);
+        await WaitForPrepared(PicturePreparer.MaxDecodedAhead + 3);
+        await Task.Delay(100);
+        Assert.Equal(PicturePreparer.MaxDecodedAhead + 3, device.Prepared.Count);
+
+        // The worker waits for the drawing thread to take pictures; a load that waited for the worker would never end.
+        var last = await Task.Run(() => store.LoadSprite("pics/n19")).WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.Equal("n19", ((Picture)last!.Texture).File);
+        UploadUntilDone();
+        Assert.Equal(20, device.Prepared.Count);
+        Assert.Equal(20, device.Prepared.Select(p => p.File).Distinct().Count());
+    }
+
+    private async Task WaitForPrepared(int count)
+    {
+        var until = DateTime.UtcNow.AddSeconds(10);
+        while (device.Prepared.Count < count && DateTime.UtcNow < until) await Task.Delay(5);
     }
 
     [Fact]
