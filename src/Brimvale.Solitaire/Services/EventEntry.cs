@@ -17,22 +17,17 @@ public sealed record EventEntry(
     public static EventEntry Of(DateTime utc, string kind, string name, string? placement) =>
         new(utc.ToUniversalTime().ToString("yyyy-MM-ddTHH:mm:ss.fffZ", CultureInfo.InvariantCulture), kind, name, placement);
 
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
-    };
-
-    public string ToJson() => JsonSerializer.Serialize(this, Options);
+    public string ToJson() => JsonSerializer.Serialize(this, ServiceJson.Default.EventEntry);
 
     /// A whole batch as the server takes it: a JSON array of entries.
-    public static string ToJsonArray(IEnumerable<EventEntry> entries) => JsonSerializer.Serialize(entries, Options);
+    public static string ToJsonArray(IEnumerable<EventEntry> entries) => JsonSerializer.Serialize(entries, ServiceJson.Default.IEnumerableEventEntry);
 
     /// The entry of one log line, or null for a line that is not one (a torn last line, say).
     public static EventEntry? FromJson(string line)
     {
         try
         {
-            var e = JsonSerializer.Deserialize<EventEntry>(line, Options);
+            var e = JsonSerializer.Deserialize(line, ServiceJson.Default.EventEntry);
             return e is { Time: not null, Kind: not null, Name: not null } ? e : null;
         }
         catch (JsonException)

@@ -55,7 +55,7 @@ public sealed class ServerRemoteConfig : IRemoteConfigPlatform
         {
             active = fetched;
             fetched = null;
-            store.SetString(CacheKey, JsonSerializer.Serialize(active));
+            store.SetString(CacheKey, JsonSerializer.Serialize(active, ServiceJson.Default.DictionaryStringInt64));
         }
         mainThread.Post(done);
     }
