@@ -41,6 +41,7 @@ public sealed unsafe class RaylibFont : IFont, IDisposable
     private float[] advances; // in line heights, in glyph order: the faces' code points one face after another
     private GlyphSet glyphs = GlyphSet.None;
     private int replacementIndex;
+    private SerialWorker? rasteriser;
 
     private RaylibFont(string name, byte[] fileData, float[] advances)
     {
@@ -192,10 +193,21 @@ public sealed unsafe class RaylibFont : IFont, IDisposable
         return ref atlases[bucket];
     }
 
+    public bool IsReadyAt(float pixelHeight)
+    {
+        int bucket = FontSizeBuckets.IndexFor(pixelHeight);
+        if (atlases[bucket].Texture.Id != 0) return true;
+        if (rasterising[bucket] is { } pending) return pending.IsCompleted;
+        if (rasteriser == null) return true; // nowhere to make it ahead: the draw makes it
+        PrepareAtlases(new[] { FontSizeBuckets.Sizes[bucket] }, rasteriser);
+        return false;
+    }
+
     /// Starts rasterising the atlases for text of these pixel heights on a worker, one after another in this
     /// order, so the frame that first draws such text only uploads its atlas. Call on the drawing thread.
     internal void PrepareAtlases(IEnumerable<int> pixelHeights, SerialWorker worker)
     {
+        rasteriser = worker;
         var facesNow = faces;
         foreach (int height in pixelHeights)
         {

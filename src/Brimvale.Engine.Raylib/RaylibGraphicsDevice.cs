@@ -49,12 +49,16 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
 
     private sealed record PreparedImage(Raylib_cs.Image Image, int Border) : IPreparedPicture;
 
-    public IFont? LoadFont(string filePath)
+    public IFont? LoadFont(string filePath) => LoadFont(filePath, GlyphSet.None);
+
+    /// The characters first, so the atlases rasterised ahead already hold them. Any thread.
+    public IFont? LoadFont(string filePath, GlyphSet glyphs)
     {
         var font = RaylibFont.Load(filePath);
         if (font == null) return null;
+        if (glyphs != GlyphSet.None) font.UseGlyphs(glyphs);
         font.PrepareAtlases(FontSizeBuckets.Ahead, fontRasteriser);
-        fonts.Add(font);
+        lock (fonts) fonts.Add(font);
         return font;
     }
 
@@ -62,7 +66,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     public void Dispose()
     {
         foreach (var t in textures) RL.UnloadTexture(t.Texture);
-        foreach (var f in fonts) f.Dispose();
+        lock (fonts) foreach (var f in fonts) f.Dispose();
         textures.Clear();
         fonts.Clear();
     }

@@ -6,6 +6,12 @@ public sealed record GlyphSet(IReadOnlyCollection<int> Codepoints, IReadOnlyList
 {
     public static readonly GlyphSet None = new(Array.Empty<int>(), Array.Empty<string>());
 
+    // The same characters and faces are the same set: a language applied again must not make fonts over.
+    public bool Equals(GlyphSet? other) =>
+        other is not null && Codepoints.SequenceEqual(other.Codepoints) && FallbackFiles.SequenceEqual(other.FallbackFiles);
+
+    public override int GetHashCode() => HashCode.Combine(Codepoints.Count, FallbackFiles.Count);
+
     /// The distinct code points of some texts, in ascending order; line breaks left out.
     public static int[] CodepointsOf(IEnumerable<string> texts)
     {

@@ -10,4 +10,8 @@ public interface IFont
 
     /// Makes the font hold these characters as well as its base set; a backend without glyphs ignores it.
     void UseGlyphs(GlyphSet glyphs) { }
+
+    /// Whether text this many pixels tall draws without first making its atlas; when not, the atlas is started
+    /// off the frame. For the few screens that would rather wait a frame than stall one.
+    bool IsReadyAt(float pixelHeight) => true;
 }

@@ -14,6 +14,14 @@ public interface IGraphicsDevice
     ITexture? Upload(IPreparedPicture picture);
 
     IFont? LoadFont(string filePath);
+
+    /// A font that holds these characters from the start; safe to call from a worker thread.
+    IFont? LoadFont(string filePath, GlyphSet glyphs)
+    {
+        var font = LoadFont(filePath);
+        if (glyphs != GlyphSet.None) font?.UseGlyphs(glyphs);
+        return font;
+    }
 }
 
 /// A picture read and made ready for the GPU, not yet uploaded.

@@ -2,6 +2,7 @@ using Brimvale.Engine.Audio;
 using Brimvale.Engine.Diagnostics;
 using Brimvale.Engine.Rendering;
 using Brimvale.Engine.Scene;
+using Brimvale.Engine.Threading;
 
 namespace Brimvale.Engine.Resources;
 
@@ -28,6 +29,8 @@ public sealed class ResourceStore
     private readonly Dictionary<string, SliceBorder> borders = new();
     private readonly Dictionary<string, ITexture?> uploaded = new();
     private readonly PicturePreparer preparer;
+    private readonly Dictionary<string, Task<IFont?>> preparedFonts = new();
+    private readonly SerialWorker fontReader = new("font reader");
 
     public ResourceStore(string assetsRoot, IGraphicsDevice graphics, IAudioDevice audio, ILog log)
     {
@@ -95,11 +98,36 @@ public sealed class ResourceStore
 
     public IFont? LoadFont(string path) => Cached(fonts, path, () =>
     {
+        if (preparedFonts.Remove(path, out var prepared))
+        {
+            // The characters may have changed while it was read; the same set again costs nothing.
+            var ready = prepared.Result;
+            if (glyphs != GlyphSet.None) ready?.UseGlyphs(glyphs);
+            return ready;
+        }
         var file = Locate(path, fontExtensions);
-        var font = file == null ? null : graphics.LoadFont(file);
-        if (glyphs != GlyphSet.None) font?.UseGlyphs(glyphs);
-        return font;
+        return file == null ? null : graphics.LoadFont(file, glyphs);
     });
+
+    /// Starts reading these fonts, with the characters given so far, on a worker thread; a load takes them
+    /// from there (waiting if it must), so the frame that first draws text need not read a font file.
+    public void PrepareFonts(IEnumerable<string> paths)
+    {
+        foreach (var path in paths)
+        {
+            if (fonts.ContainsKey(path) || preparedFonts.ContainsKey(path)) continue;
+            if (Locate(path, fontExtensions) is not { } file) continue; // the load says it is missing
+            var glyphsNow = glyphs;
+            preparedFonts[path] = fontReader.Run(() => graphics.LoadFont(file, glyphsNow));
+        }
+    }
+
+    /// Whether a load of this font would find it read (or find nothing to wait for).
+    public bool IsFontReady(string path) =>
+        fonts.ContainsKey(path) || !preparedFonts.TryGetValue(path, out var prepared) || prepared.IsCompleted;
+
+    /// Whether a load of this picture would find it on the GPU already, so showing it costs the frame nothing.
+    public bool IsSpriteReady(string path) => sprites.ContainsKey(path) || uploaded.ContainsKey(path);
 
     /// Gives every font, loaded or still to load, these extra characters; fallback fonts are resource paths.
     public void UseGlyphs(IReadOnlyCollection<int> codepoints, IEnumerable<string> fallbackFonts)

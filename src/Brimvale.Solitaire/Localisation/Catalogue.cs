@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Resources;
 
@@ -48,15 +49,19 @@ public static class Catalogue
     private static string? CapitalsOf(string code, string english)
     {
         if (english.ToUpperInvariant() != english || english.ToLowerInvariant() == english) return null;
-        var entries = EntriesOf(code);
-        foreach (var (key, text) in entries)
-        {
-            if (!string.Equals(key, english, StringComparison.OrdinalIgnoreCase) || text.Length == 0) continue;
-            string upper = text.ToUpper(CultureFor(code) ?? CultureInfo.InvariantCulture);
-            return code == "el" ? WithoutAccents(upper) : upper;
-        }
-        return null;
+        if (!ByCaselessKey(code).TryGetValue(english, out var text)) return null;
+        string upper = text.ToUpper(CultureFor(code) ?? CultureInfo.InvariantCulture);
+        return code == "el" ? WithoutAccents(upper) : upper;
     }
+
+    // A language's entries by their key in any case, the first non-empty text for a key, as read.
+    private static IReadOnlyDictionary<string, string> ByCaselessKey(string code) => caseless.GetOrAdd(code, c =>
+    {
+        var map = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+        foreach (var (key, text) in EntriesOf(c))
+            if (text.Length > 0) map.TryAdd(key, text);
+        return map;
+    });
 
     private static string WithoutAccents(string text)
     {
@@ -67,7 +72,12 @@ public static class Catalogue
     }
 
     /// The entries a language's own catalogue holds, without falling back to English; empty for an unknown code.
-    public static IReadOnlyDictionary<string, string> EntriesOf(string code) => Read(code);
+    public static IReadOnlyDictionary<string, string> EntriesOf(string code) => read.GetOrAdd(code, Read);
+
+    // The catalogues are fixed for the run: each is read once (every label in capitals used to read its
+    // language's whole catalogue again).
+    private static readonly ConcurrentDictionary<string, IReadOnlyDictionary<string, string>> read = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<string, IReadOnlyDictionary<string, string>> caseless = new(StringComparer.Ordinal);
 
     private static Dictionary<string, string> Read(string code)
     {

@@ -15,7 +15,12 @@ public static class LanguageGlyphs
         ("ko", "Fonts/NotoSansCJKkr-Bold-subset"),
     };
 
-    public static int[] CodepointsFor(string code)
+    // The catalogues never change while the game runs, so each language's letters are gathered once.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, int[]> gathered = new(StringComparer.Ordinal);
+
+    public static int[] CodepointsFor(string code) => gathered.GetOrAdd(code, Gather);
+
+    private static int[] Gather(string code)
     {
         var texts = new List<string>();
         foreach (var language in OfferedLanguages.All) texts.Add(language.Name);

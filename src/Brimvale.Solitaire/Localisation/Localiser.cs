@@ -32,6 +32,23 @@ public sealed class Localiser
         LanguageGlyphs.Apply(resources, Code);
     }
 
+    /// As UseFontsOf, with the language's letters gathered on a worker; the fonts named are then read ahead
+    /// with them, and FontsPrepared turns true. A font loaded before that would be made twice.
+    public void UseFontsOfAhead(Engine.Resources.ResourceStore resources, IReadOnlyList<string> fontPaths, Engine.Hosting.MainThreadQueue mainThread)
+    {
+        fonts = resources;
+        string code = Code;
+        Task.Run(() => LanguageGlyphs.CodepointsFor(code)).ContinueWith(_ => mainThread.Post(() =>
+        {
+            LanguageGlyphs.Apply(resources, Code);
+            resources.PrepareFonts(fontPaths);
+            FontsPrepared = true;
+        }), TaskScheduler.Default);
+    }
+
+    /// Whether the fonts asked for by UseFontsOfAhead are on their way with the language's letters.
+    public bool FontsPrepared { get; private set; }
+
     /// Makes the code current and translates the marked texts again. A code without a catalogue shows English.
     public void SetLanguage(string code)
     {

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Brimvale.Engine;
 using Brimvale.Engine.Scene;
 using Brimvale.Solitaire.Controls;
 using Brimvale.Solitaire.Services;
@@ -12,10 +10,12 @@ public static class StartScene
     public static void Build(SceneTree tree, Node root)
     {
         var res = tree.Services.Resources;
-        // Read while the title shows, so the table's first frame finds its pictures on the GPU.
+        // The stored language's letters before any font is read, so no font is made twice.
+        var language = Localisation.Localiser.Current;
+        language.SetLanguage(tree.Services.Store.GetString(Data.PrefKeys.CurrentLanguage, Data.PrefKeys.DefaultLanguage));
+        language.UseFontsOfAhead(res, new[] { Widgets.MainFont, Widgets.BoldFont }, tree.Services.MainThread);
         TablePictures.Prepare(res, Data.CommonSetting.Instance);
-        root.AddImage("Felt", res, Game.CardArt.BackgroundPath(Data.CommonSetting.Instance.Background), new Vector2(720, 1080), Vector2.Zero);
-        root.AddText("Title", res, "Solitaire Brimvale", 64, new Vector2(700, 100), new Vector2(0, 60));
+        root.AddChild("TitleScreen").AddComponent<TitleReveal>();
         if (GameManager.Instance == null) root.AddChild("GameManager").AddComponent<GameManager>();
         if (BackKeyManager.Init == null) root.AddChild("BackKeyManager").AddComponent<BackKeyManager>();
         if (FadeInOutManager.Instance == null) root.AddChild("FadeInOutManager").AddComponent<FadeInOutManager>();

@@ -1,0 +1,42 @@
+using System.Numerics;
+using Brimvale.Engine;
+using Brimvale.Engine.Scene;
+using Brimvale.Solitaire.Controls;
+using Brimvale.Solitaire.Data;
+
+namespace Brimvale.Solitaire.Shell;
+
+/// The title's felt and the game's name, put up once both draw without work: the first frames show the
+/// clear colour for a moment rather than decode the felt and make the name's atlas inside one frame.
+public sealed class TitleReveal : Component
+{
+    /// Past this the title goes up whatever is missing (a picture that is not there, say), as a load would.
+    public const float LongestWait = 0.5f;
+    public const float TitleSize = 64;
+
+    private float waited;
+
+    public bool Shown { get; private set; }
+
+    private string FeltPath => Game.CardArt.BackgroundPath(CommonSetting.Instance.Background);
+
+    protected override void Update()
+    {
+        if (Shown) return;
+        waited += Time.UnscaledDeltaTime;
+        if (waited < LongestWait && !Ready()) return;
+        Shown = true;
+        var res = Tree.Services.Resources;
+        Node.AddImage("Felt", res, FeltPath, new Vector2(720, 1080), Vector2.Zero);
+        Node.AddText("Title", res, "Solitaire Brimvale", TitleSize, new Vector2(700, 100), new Vector2(0, 60));
+    }
+
+    private bool Ready()
+    {
+        var res = Tree.Services.Resources;
+        if (!Localisation.Localiser.Current.FontsPrepared) return false;
+        if (!res.IsSpriteReady(FeltPath) || !res.IsFontReady(Widgets.MainFont)) return false;
+        float pixels = TitleSize / MathF.Max(Tree.Services.Pointer.UnitsPerPixel, 0.001f);
+        return res.LoadFont(Widgets.MainFont)?.IsReadyAt(pixels) ?? true;
+    }
+}
