@@ -108,6 +108,9 @@ public class GameHost : IApplication, IDisposable
             s.Renderer.EndFrame();
         }
         s.Input.EndFrame();
+        // A scene asked for during this frame is built now that the frame is drawn, and starts in the next
+        // one: the building and the first frame of the new scene do not add up in a single frame.
+        s.Scenes.ProcessPendingLoad();
         FrameEnded?.Invoke();
     }
 

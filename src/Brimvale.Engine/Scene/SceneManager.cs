@@ -1,7 +1,9 @@
 namespace Brimvale.Engine.Scene;
 
 /// Loads scenes by name. A scene is a builder registered under its name that fills the scene root.
-/// A load asked for during a frame happens at the start of the next frame, so the caller's frame finishes first.
+/// A load asked for during a frame happens once that frame is drawn (the host builds the scene at the end of the
+/// frame and its components start in the next), so the caller's frame finishes first; one asked for between
+/// frames happens at the start of the next frame.
 public sealed class SceneManager
 {
     private readonly SceneTree tree;
