@@ -19,6 +19,10 @@ public sealed record EventEntry(
 
     public string ToJson() => JsonSerializer.Serialize(this, ServiceJson.Default.EventEntry);
 
+    /// Writes and reads one entry on a worker, so the serializer's one-time set-up (some 15 ms) is done
+    /// before the first event of the run is written in a frame.
+    public static Task WarmUpAhead() => Task.Run(() => FromJson(Of(DateTime.UtcNow, Analytics, "warm_up", null).ToJson()));
+
     /// A whole batch as the server takes it: a JSON array of entries.
     public static string ToJsonArray(IEnumerable<EventEntry> entries) => JsonSerializer.Serialize(entries, ServiceJson.Default.IEnumerableEventEntry);
 
