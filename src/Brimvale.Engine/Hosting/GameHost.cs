@@ -105,12 +105,13 @@ public class GameHost : IApplication, IDisposable
         {
             s.Renderer.BeginFrame(ClearColor);
             DrawWalk.Draw(Tree.Root, s.Renderer);
-            s.Renderer.EndFrame();
         }
-        s.Input.EndFrame();
-        // A scene asked for during this frame is built now that the frame is drawn, and starts in the next
-        // one: the building and the first frame of the new scene do not add up in a single frame.
+        // A scene asked for during this frame is built now that the frame is drawn, before it is shown (the
+        // time the frame would wait for its turn), and starts in the next one: the building and the first
+        // frame of the new scene do not add up in a single frame.
         s.Scenes.ProcessPendingLoad();
+        if (FramePresented) s.Renderer.EndFrame();
+        s.Input.EndFrame();
         FrameEnded?.Invoke();
     }
 
