@@ -28,7 +28,6 @@ public static class DesktopServices
         bool throwaway = options.Demo != null || options.Scene != null || services.Store is IStoreHealth { IsReadOnly: true };
         void KeepLogIn(string folder)
         {
-            EventEntry.WarmUpAhead();
             var log = Singletons.Set(new LocalEventLog(folder, services.WallClock, services.Log))!;
             analytics.AddSink(log);
             attribution.AddSink(log);

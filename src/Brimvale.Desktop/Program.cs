@@ -74,6 +74,7 @@ public static class Program
             log.Error($"No window could be opened: {noDisplay}. Start the game from a desktop session, or use --headless.");
             return 1;
         }
+        StartWarmUp.Begin();
         // Held until the quit path's flush is done, after the window has closed.
         using var records = DesktopStore.Open(options, dataFolder, log, flushReport: null);
         RaylibLog.Install(log);
