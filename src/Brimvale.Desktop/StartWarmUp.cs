@@ -10,5 +10,6 @@ public static class StartWarmUp
 {
     public static Task Begin() => Task.WhenAll(
         EventEntry.WarmUpAhead(),
-        Task.Run(() => SerializerHelper.Serialize(new GameData())));
+        Task.Run(() => SerializerHelper.Serialize(new GameData())),
+        Task.Run(() => System.Text.Json.JsonDocument.Parse("{\"warm\": [1]}").Dispose()));
 }

@@ -180,7 +180,8 @@ public sealed class ResourceStore
         return table;
     }
 
-    private IEnumerable<string> SpritePathsIn(string folder)
+    /// The sprite paths directly under a resource folder, in name order; reads only the folder, so any thread.
+    public IReadOnlyList<string> SpritePathsIn(string folder)
     {
         var dir = ResolveInside(folder);
         if (dir == null || !Directory.Exists(dir)) return [];

@@ -14,7 +14,7 @@ public static class StartScene
         var language = Localisation.Localiser.Current;
         language.SetLanguage(tree.Services.Store.GetString(Data.PrefKeys.CurrentLanguage, Data.PrefKeys.DefaultLanguage));
         language.UseFontsOfAhead(res, new[] { Widgets.MainFont, Widgets.BoldFont }, tree.Services.MainThread);
-        TablePictures.Prepare(res, Data.CommonSetting.Instance);
+        TablePictures.Prepare(res, Data.CommonSetting.Instance, tree.Services.MainThread);
         root.AddChild("TitleScreen").AddComponent<TitleReveal>();
         if (GameManager.Instance == null) root.AddChild("GameManager").AddComponent<GameManager>();
         if (BackKeyManager.Init == null) root.AddChild("BackKeyManager").AddComponent<BackKeyManager>();

@@ -1,3 +1,4 @@
+using Brimvale.Engine.Hosting;
 using Brimvale.Engine.Resources;
 using Brimvale.Solitaire.Data;
 using Brimvale.Solitaire.Game;
@@ -10,19 +11,22 @@ public static class TablePictures
 {
     public const string InterfaceFolder = "texturesnew/TRoot";
 
-    public static IEnumerable<string> Paths(CommonSetting setting)
+    // The felt first: the title waits for it.
+    public static IEnumerable<string> Paths(int face, int back, int background)
     {
-        yield return CardArt.BackgroundPath(setting.Background);
-        yield return CardArt.BackPath(setting.CardBack);
+        yield return CardArt.BackgroundPath(background);
+        yield return CardArt.BackPath(back);
         foreach (var suit in Enum.GetValues<Suit>())
             for (int number = 1; number <= 13; number++)
-                yield return CardArt.FacePath(setting.CardFace, suit, number);
+                yield return CardArt.FacePath(face, suit, number);
     }
 
-    public static void Prepare(ResourceStore resources, CommonSetting setting)
+    /// Lists the pictures on a worker (a folder read and some seventy paths made, several milliseconds the
+    /// first time) and queues them on the drawing thread.
+    public static void Prepare(ResourceStore resources, CommonSetting setting, MainThreadQueue mainThread)
     {
-        // The felt first: the title shows it at once.
-        resources.PrepareSprites(Paths(setting));
-        resources.PrepareSpriteFolder(InterfaceFolder);
+        var (face, back, background) = (setting.CardFace, setting.CardBack, setting.Background);
+        Task.Run(() => Paths(face, back, background).Concat(resources.SpritePathsIn(InterfaceFolder)).ToList())
+            .ContinueWith(listed => mainThread.Post(() => resources.PrepareSprites(listed.Result)), TaskScheduler.Default);
     }
 }
