@@ -19,18 +19,15 @@ public static class FontCmap
 
     private static ReadOnlySpan<byte> Table(ReadOnlySpan<byte> data)
     {
-        if (data.Length < 12) return default;
-        int tables = BinaryPrimitives.ReadUInt16BigEndian(data[4..]);
-        for (int i = 0; i < tables && 12 + 16 * (i + 1) <= data.Length; i++)
-        {
-            var record = data.Slice(12 + 16 * i, 16);
-            if (BinaryPrimitives.ReadUInt32BigEndian(record) != 0x636D6170) continue; // "cmap"
-            long offset = BinaryPrimitives.ReadUInt32BigEndian(record[8..]);
-            long length = BinaryPrimitives.ReadUInt32BigEndian(record[12..]);
-            if (offset + length > data.Length) return default;
-            return BestSubtable(data.Slice((int)offset, (int)length));
-        }
-        return default;
+        var cmap = FontTables.Find(data, FontTables.Cmap);
+        return cmap.IsEmpty ? default : BestSubtable(cmap);
+    }
+
+    /// The glyph the file maps the code point to; 0 (the missing glyph) when none, or without a usable map.
+    public static int GlyphIndex(ReadOnlySpan<byte> data, int cp)
+    {
+        var table = Table(data);
+        return table.IsEmpty ? 0 : GlyphOf(table, cp);
     }
 
     // A Unicode subtable: the full-range format 12 when there is one, else the basic-plane format 4.

@@ -125,7 +125,11 @@ public sealed unsafe class RaylibFont : IFont, IDisposable
         return data;
     }
 
-    private static float[]? Advances(byte[] data, int[] codepoints, int referenceSize)
+    private static float[]? Advances(byte[] data, int[] codepoints, int referenceSize) =>
+        FontMetrics.Advances(data, codepoints, referenceSize) ?? RasterisedAdvances(data, codepoints, referenceSize);
+
+    // Every glyph rasterised for its advance: for a file whose metrics cannot be read, and to check those that can.
+    internal static float[]? RasterisedAdvances(byte[] data, int[] codepoints, int referenceSize)
     {
         GlyphInfo* glyphs;
         fixed (byte* bytes = data)
