@@ -3,16 +3,22 @@
 # once: capped and uncapped, RUNS of each (default 5). For every figure of the --report-fps line and the
 # process's peak memory prints min / median / max of each side and of the game-to-reference ratio, pair by pair.
 #   bash bench/RenderReference/compare.sh [RUNS] [FRAMES]
+# PUBLISHED=1 measures the game as the packages ship it (self-contained, compiled ahead) instead of the build.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 runs=${1:-5}
 frames=${2:-900}
-dotnet build src/Brimvale.Desktop -c Release -nologo -v:q > /dev/null
-dotnet build bench/RenderReference -c Release -nologo -v:q > /dev/null
-game="src/Brimvale.Desktop/bin/Release/net10.0/brimvale.dll"
-reference="bench/RenderReference/bin/Release/net10.0/RenderReference.dll"
-
 work=$(mktemp -d)
+dotnet build bench/RenderReference -c Release -nologo -v:q > /dev/null
+reference=(dotnet "bench/RenderReference/bin/Release/net10.0/RenderReference.dll")
+if [ "${PUBLISHED:-0}" = 1 ]; then
+  dotnet publish src/Brimvale.Desktop -c Release -r linux-x64 --self-contained -p:PublishReadyToRun=true -nologo -v:q -o "$work/game" > /dev/null
+  game=(env "BRIMVALE_ASSETS=$PWD/assets" "$work/game/brimvale")
+else
+  dotnet build src/Brimvale.Desktop -c Release -nologo -v:q > /dev/null
+  game=(dotnet "src/Brimvale.Desktop/bin/Release/net10.0/brimvale.dll")
+fi
+
 xvfb_pid=
 cleanup() { [ -z "$xvfb_pid" ] || kill "$xvfb_pid" 2>/dev/null || true; rm -rf "$work"; }
 trap cleanup EXIT
@@ -31,8 +37,8 @@ one() { # label, then the command: appends "label | report line | peak KB" to th
 for run in $(seq "$runs"); do
   for mode in capped uncapped; do
     flag=(); [ "$mode" = uncapped ] && flag=(--uncapped)
-    one "game $mode" dotnet "$game" --width 682 --height 1024 --autoplay --seed "$run" --data-dir "$work/data-$run-$mode" "${flag[@]}"
-    one "reference $mode" dotnet "$reference" "${flag[@]}"
+    one "game $mode" "${game[@]}" --width 682 --height 1024 --autoplay --seed "$run" --data-dir "$work/data-$run-$mode" "${flag[@]}"
+    one "reference $mode" "${reference[@]}" "${flag[@]}"
   done
 done
 
