@@ -50,13 +50,17 @@ public static class TableAddOns
 /// Keeps the deal number's text in step with the game and the setting; a click on it copies the number.
 public sealed class DealNumberLabel : Component
 {
-    private string shown = "\0";
+    private (bool Show, bool Daily, bool Winnable, string? Name, int Shuffle, string Language)? shownFor;
 
+    // Looked at every frame, made again only when something it is made of changed: no text formatted per frame.
     protected override void Update()
     {
-        var caption = PlayOptions.Instance.ShowDealNumber ? DealNumber.Caption(GameData.Instance) : "";
-        if (caption == shown) return;
-        shown = caption;
+        var game = GameData.Instance;
+        var now = (PlayOptions.Instance.ShowDealNumber, game.DailyChallenge, game.WinningDeal, game.WinningDealNumber,
+            GameExtras.Instance.ShuffleNumber, Localisation.Localiser.Current.Code);
+        if (now == shownFor) return;
+        shownFor = now;
+        var caption = now.ShowDealNumber ? DealNumber.Caption(game) : "";
         Node.GetComponent<Text>()!.Content = caption;
         Node.GetComponent<UIButton>()!.Interactable = caption.Length > 0;
     }

@@ -56,6 +56,31 @@ public sealed class DealNumberTests
     }
 
     [Fact]
+    public void TheTablesDealNumberFollowsTheGameTheSettingAndTheLanguage()
+    {
+        using var rig = new TableRig(seed: 4);
+        PlayOptions.Instance.ShowDealNumber = true;
+        rig.NewGame();
+        rig.Host.Step();
+        var label = rig.Table.Scene.DealNumberText;
+        Assert.Equal(DealNumber.Caption(GameData.Instance), label.Content);
+        Assert.StartsWith("Deal ", label.Content);
+
+        rig.NewGame();
+        rig.Host.Step();
+        Assert.Equal("Deal " + DealNumber.Of(GameData.Instance), label.Content);
+
+        PlayOptions.Instance.ShowDealNumber = false;
+        rig.Host.Step();
+        Assert.Equal("", label.Content);
+        PlayOptions.Instance.ShowDealNumber = true;
+        Brimvale.Solitaire.Localisation.Localiser.Current.SetLanguage("de");
+        rig.Host.Step();
+        Assert.Equal(DealNumber.Caption(GameData.Instance), label.Content);
+        Assert.DoesNotContain("Deal ", label.Content);
+    }
+
+    [Fact]
     public void NewShufflesGetDifferentNumbersAndARestartKeepsItsNumber()
     {
         using var rig = new TableRig(seed: 4);
