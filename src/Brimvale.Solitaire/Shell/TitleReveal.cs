@@ -6,8 +6,9 @@ using Brimvale.Solitaire.Data;
 
 namespace Brimvale.Solitaire.Shell;
 
-/// The title's felt and the game's name, put up once both draw without work: the first frames show the
-/// clear colour for a moment rather than decode the felt and make the name's atlas inside one frame.
+/// The title's felt and the game's name, each put up once it draws without work, the name a frame after the
+/// felt at the earliest: the first frames show the clear colour for a moment rather than decode the felt and
+/// make the name's atlas inside one frame, and the felt's first drawing and the name's do not share a frame.
 public sealed class TitleReveal : Component
 {
     /// Past this the title goes up whatever is missing (a picture that is not there, say), as a load would.
@@ -15,6 +16,7 @@ public sealed class TitleReveal : Component
     public const float TitleSize = 64;
 
     private float waited;
+    private bool feltShown;
 
     public bool Shown { get; private set; }
 
@@ -24,18 +26,24 @@ public sealed class TitleReveal : Component
     {
         if (Shown) return;
         waited += Time.UnscaledDeltaTime;
-        if (waited < LongestWait && !Ready()) return;
-        Shown = true;
+        bool late = waited >= LongestWait;
         var res = Tree.Services.Resources;
-        Node.AddImage("Felt", res, FeltPath, new Vector2(720, 1080), Vector2.Zero);
+        if (!feltShown)
+        {
+            if (!late && !res.IsSpriteReady(FeltPath)) return;
+            feltShown = true;
+            Node.AddImage("Felt", res, FeltPath, new Vector2(720, 1080), Vector2.Zero);
+            if (!late) return;
+        }
+        if (!late && !NameReady()) return;
+        Shown = true;
         Node.AddText("Title", res, "Solitaire Brimvale", TitleSize, new Vector2(700, 100), new Vector2(0, 60));
     }
 
-    private bool Ready()
+    private bool NameReady()
     {
         var res = Tree.Services.Resources;
-        if (!Localisation.Localiser.Current.FontsPrepared) return false;
-        if (!res.IsSpriteReady(FeltPath) || !res.IsFontReady(Widgets.MainFont)) return false;
+        if (!Localisation.Localiser.Current.FontsPrepared || !res.IsFontReady(Widgets.MainFont)) return false;
         float pixels = TitleSize / MathF.Max(Tree.Services.Pointer.UnitsPerPixel, 0.001f);
         return res.LoadFont(Widgets.MainFont)?.IsReadyAt(pixels) ?? true;
     }
