@@ -47,7 +47,19 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         return loaded;
     }
 
-    private sealed record PreparedImage(Raylib_cs.Image Image, int Border) : IPreparedPicture;
+    private sealed record PreparedImage(Raylib_cs.Image Image, int Border) : IPreparedPicture
+    {
+        public long Bytes
+        {
+            get
+            {
+                long bytes = 0;
+                for (int level = 0, w = Image.Width, h = Image.Height; level < Math.Max(1, Image.Mipmaps); level++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
+                    bytes += RL.GetPixelDataSize(w, h, Image.Format);
+                return bytes;
+            }
+        }
+    }
 
     public IFont? LoadFont(string filePath) => LoadFont(filePath, GlyphSet.None);
 

@@ -80,8 +80,10 @@ public class GameHost : IApplication, IDisposable
     /// a window that was uncovered).
     public void PresentNextFrame() => presentNext = true;
 
-    /// Pictures prepared ahead go to the GPU this many a frame: a few milliseconds under software rendering.
+    /// Pictures prepared ahead go to the GPU this many a frame, and this many bytes of them (a large picture,
+    /// the felt at 4 MB, goes alone): a few milliseconds under software rendering.
     public const int PicturesUploadedPerFrame = 4;
+    public const long PictureBytesUploadedPerFrame = 2 * 1024 * 1024;
 
     /// A frame skipped as unchanged still shows; after this long one is presented all the same.
     public const double StillRepresentSeconds = 1.0;
@@ -92,7 +94,7 @@ public class GameHost : IApplication, IDisposable
         var s = Services;
         s.Time.Step(backend.Clock.CurrentTime);
         s.MainThread.RunPending();
-        s.Resources.UploadPrepared(PicturesUploadedPerFrame);
+        s.Resources.UploadPrepared(PicturesUploadedPerFrame, PictureBytesUploadedPerFrame);
         s.Scenes.ProcessPendingLoad();
         backend.Input.Poll(s.Input);
         s.Pointer.UnitsPerPixel = CanvasUnitsPerPixel(s.Screen, s.Canvas.Size);

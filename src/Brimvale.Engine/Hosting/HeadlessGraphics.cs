@@ -7,7 +7,10 @@ namespace Brimvale.Engine.Hosting;
 /// Graphics for runs without a window: pictures know their size (read from the PNG header), nothing is uploaded.
 public sealed class HeadlessGraphicsDevice : IGraphicsDevice
 {
-    private sealed record Texture(int Width, int Height) : ITexture, IPreparedPicture;
+    private sealed record Texture(int Width, int Height) : ITexture, IPreparedPicture
+    {
+        public long Bytes => 4L * Width * Height;
+    }
 
     private sealed record Font(string Name) : IFont;
 

@@ -27,4 +27,6 @@ public interface IGraphicsDevice
 /// A picture read and made ready for the GPU, not yet uploaded.
 public interface IPreparedPicture
 {
+    /// What its upload copies, mipmaps included.
+    long Bytes => 0;
 }

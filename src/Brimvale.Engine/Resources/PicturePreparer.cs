@@ -59,12 +59,17 @@ internal sealed class PicturePreparer
         return true;
     }
 
-    /// Up to max pictures whose preparation is done, from the front of the queue.
-    public List<(string Path, IPreparedPicture? Picture)> TakeReady(int max)
+    /// Up to max pictures whose preparation is done, from the front of the queue, and no more bytes than
+    /// maxBytes between them, save that the first is taken whatever its size.
+    public List<(string Path, IPreparedPicture? Picture)> TakeReady(int max, long maxBytes)
     {
         var ready = new List<(string, IPreparedPicture?)>();
+        long bytes = 0;
         while (ready.Count < max && queue.First is { } first && first.Value.Picture.Task.IsCompleted)
         {
+            long size = first.Value.Picture.Task.IsCompletedSuccessfully ? first.Value.Picture.Task.Result?.Bytes ?? 0 : 0;
+            if (ready.Count > 0 && bytes + size > maxBytes) break;
+            bytes += size;
             queue.RemoveFirst();
             byPath.Remove(first.Value.Path);
             ready.Add((first.Value.Path, first.Value.Picture.Task.Result));

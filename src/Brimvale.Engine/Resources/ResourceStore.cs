@@ -76,10 +76,11 @@ public sealed class ResourceStore
     /// Pictures asked for by PrepareSprites and not yet on the GPU.
     public int PicturesInPreparation => preparer.Count;
 
-    /// Puts up to max prepared pictures on the GPU; call once a frame, on the drawing thread.
-    public void UploadPrepared(int max)
+    /// Puts up to max prepared pictures on the GPU, and no more than maxBytes of them unless the first alone is
+    /// larger; call once a frame, on the drawing thread.
+    public void UploadPrepared(int max, long maxBytes = long.MaxValue)
     {
-        foreach (var (path, picture) in preparer.TakeReady(max)) uploaded[path] = picture == null ? null : graphics.Upload(picture);
+        foreach (var (path, picture) in preparer.TakeReady(max, maxBytes)) uploaded[path] = picture == null ? null : graphics.Upload(picture);
     }
 
     // A picture still being prepared is waited for rather than read twice.

@@ -10,7 +10,7 @@ namespace Brimvale.Engine.Tests.Resources;
 /// never read or uploaded twice, whether the load comes before or after they are ready.
 public sealed class PreparedPictureTests : IDisposable
 {
-    private sealed record Picture(string File) : ITexture, IPreparedPicture
+    private sealed record Picture(string File, long Bytes = 0) : ITexture, IPreparedPicture
     {
         public int Width => 1;
         public int Height => 1;
@@ -22,12 +22,14 @@ public sealed class PreparedPictureTests : IDisposable
         public readonly ConcurrentBag<(string File, int Thread)> Prepared = new();
         public readonly List<string> Uploaded = new();
         public readonly ManualResetEventSlim Go = new(initialState: true);
+        public readonly ConcurrentDictionary<string, long> Sizes = new();
 
         public IPreparedPicture? PreparePicture(string filePath)
         {
             Go.Wait(TimeSpan.FromSeconds(10));
-            Prepared.Add((Path.GetFileNameWithoutExtension(filePath), Environment.CurrentManagedThreadId));
-            return new Picture(Path.GetFileNameWithoutExtension(filePath));
+            var name = Path.GetFileNameWithoutExtension(filePath);
+            Prepared.Add((name, Environment.CurrentManagedThreadId));
+            return new Picture(name, Sizes.GetValueOrDefault(name));
         }
 
         public ITexture? Upload(IPreparedPicture picture)
@@ -135,6 +137,24 @@ public sealed class PreparedPictureTests : IDisposable
     {
         var until = DateTime.UtcNow.AddSeconds(10);
         while (device.Prepared.Count < count && DateTime.UtcNow < until) await Task.Delay(5);
+    }
+
+    [Fact]
+    public async Task A_frame_uploads_no_more_bytes_than_its_share_but_always_one_picture()
+    {
+        const long MB = 1024 * 1024;
+        foreach (var (name, size) in new[] { ("a", 3 * MB), ("b", MB), ("c", MB), ("d", MB), ("e", MB) }) device.Sizes[name] = size;
+        store.PrepareSpriteFolder("pics");
+        await WaitForPrepared(5);
+
+        var frames = new List<string>();
+        for (int frame = 0; frame < 3; frame++)
+        {
+            int before = device.Uploaded.Count;
+            store.UploadPrepared(4, 2 * MB);
+            frames.Add(string.Concat(device.Uploaded.Skip(before)));
+        }
+        Assert.Equal(new[] { "a", "bc", "de" }, frames); // a alone is over the share; it still goes, and alone
     }
 
     [Fact]
