@@ -7,8 +7,8 @@ using Brimvale.Solitaire.Data;
 namespace Brimvale.Solitaire.Shell;
 
 /// The title's felt and the game's name, each put up once it draws without work, the name a frame after the
-/// felt at the earliest: the first frames show the clear colour for a moment rather than decode the felt and
-/// make the name's atlas inside one frame, and the felt's first drawing and the name's do not share a frame.
+/// felt at the earliest: the first frames show the clear colour for a moment rather than decode, upload and
+/// first draw the felt and make the name's atlas inside one frame.
 public sealed class TitleReveal : Component
 {
     /// Past this the title goes up whatever is missing (a picture that is not there, say), as a load would.
@@ -16,7 +16,7 @@ public sealed class TitleReveal : Component
     public const float TitleSize = 64;
 
     private float waited;
-    private bool feltShown;
+    private bool feltReady, feltShown;
 
     public bool Shown { get; private set; }
 
@@ -30,7 +30,10 @@ public sealed class TitleReveal : Component
         var res = Tree.Services.Resources;
         if (!feltShown)
         {
-            if (!late && !res.IsSpriteReady(FeltPath)) return;
+            // Drawn the frame after its upload: the upload (some 8 ms for 4 MB) and its first drawing apart.
+            bool wasReady = feltReady;
+            feltReady = res.IsSpriteReady(FeltPath);
+            if (!late && !(feltReady && wasReady)) return;
             feltShown = true;
             Node.AddImage("Felt", res, FeltPath, new Vector2(720, 1080), Vector2.Zero);
             if (!late) return;
