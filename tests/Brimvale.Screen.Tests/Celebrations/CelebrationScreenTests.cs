@@ -6,7 +6,7 @@ namespace Brimvale.Screen.Tests.Celebrations;
 
 /// Each celebration played in the real window on a won table: mid-animation the cards show in the card
 /// area below the foundations, and the picture a second and a half later is a different one.
-[Collection(DesktopRuns.NAME)]
+[Collection(CelebrationRuns.NAME)]
 public sealed class CelebrationScreenTests
 {
     // The win lands about frame 20 and the design starts a second later; these are 1.9 s and 3.4 s into it.

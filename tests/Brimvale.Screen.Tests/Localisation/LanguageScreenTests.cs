@@ -5,7 +5,7 @@ namespace Brimvale.Screen.Tests.Localisation;
 
 /// Every screen opened in every language by the real window: no text passes its box after shrinking and
 /// wrapping, the fonts have every character, and no English is left showing. One run per language.
-[Collection(DesktopRuns.NAME)]
+[Collection(LanguageRuns.NAME)]
 public sealed class LanguageScreenTests
 {
     public static TheoryData<string> Languages() => new()

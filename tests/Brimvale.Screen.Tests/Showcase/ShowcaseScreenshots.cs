@@ -16,9 +16,26 @@ public sealed class ShowcaseScreenshots
             () => ScreenCapture.Take("showcase", size.Item1, size.Item2, FRAMES, "--scene", "Showcase"))).Value;
 }
 
-/// Every run of the program shares one virtual screen at a time; xvfb-run -a can race for a display number.
+/// Runs of the program one at a time, alone: the crash and kill runs, two copies on one folder, real-time input,
+/// and the rest that was never shown to keep its pictures under a machine busy with other runs.
 [CollectionDefinition(NAME, DisableParallelization = true)]
 public sealed class DesktopRuns : ICollectionFixture<ShowcaseScreenshots>
 {
     public const string NAME = "Desktop program runs";
+}
+
+/// Runs that may go beside the others: each has a virtual screen of its own (see DesktopProgram), a data
+/// folder of its own and a stepped clock or no clock-bound check, so a busier machine only makes them slower.
+/// The one run per language.
+[CollectionDefinition(NAME)]
+public sealed class LanguageRuns
+{
+    public const string NAME = "Desktop runs, one per language";
+}
+
+/// As LanguageRuns: the one run per celebration design.
+[CollectionDefinition(NAME)]
+public sealed class CelebrationRuns
+{
+    public const string NAME = "Desktop runs, one per celebration";
 }
