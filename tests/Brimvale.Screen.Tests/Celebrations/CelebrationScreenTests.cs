@@ -6,13 +6,31 @@ namespace Brimvale.Screen.Tests.Celebrations;
 
 /// Each celebration played in the real window on a won table: mid-animation the cards show in the card
 /// area below the foundations, and the picture a second and a half later is a different one.
+/// The first nine designs here, the other nine in MoreCelebrationScreenTests: two collections side by side.
 [Collection(CelebrationRuns.NAME)]
 public sealed class CelebrationScreenTests
 {
+    public static TheoryData<int> Designs => new(Enumerable.Range(0, 9));
+
+    [Theory]
+    [MemberData(nameof(Designs))]
+    public void TheDesignShowsItsCardsAndMoves(int design) => CelebrationCheck.Run(design);
+}
+
+[Collection(MoreCelebrationRuns.NAME)]
+public sealed class MoreCelebrationScreenTests
+{
+    public static TheoryData<int> Designs => new(Enumerable.Range(9, 9));
+
+    [Theory]
+    [MemberData(nameof(Designs))]
+    public void TheDesignShowsItsCardsAndMoves(int design) => CelebrationCheck.Run(design);
+}
+
+internal static class CelebrationCheck
+{
     // The win lands about frame 20 and the design starts a second later; these are 1.9 s and 3.4 s into it.
     private const int Early = 200, Later = 290;
-
-    public static TheoryData<int> Designs => new(Enumerable.Range(0, 18));
 
     // The card area from just under the top row down to above the bottom bar, on a 24 by 24 grid.
     private static List<(byte R, byte G, byte B)> CardArea(ScreenCapture.Shot shot) =>
@@ -20,9 +38,7 @@ public sealed class CelebrationScreenTests
 
     private static bool IsCardPaper((byte R, byte G, byte B) c) => Luminance(c) > 200;
 
-    [Theory]
-    [MemberData(nameof(Designs))]
-    public void TheDesignShowsItsCardsAndMoves(int design)
+    public static void Run(int design)
     {
         var early = ScreenCapture.Take($"celebrate-{design}-a", 360, 540, Early, "--demo", $"celebrate-{design}");
         var later = ScreenCapture.Take($"celebrate-{design}-b", 360, 540, Later, "--demo", $"celebrate-{design}");

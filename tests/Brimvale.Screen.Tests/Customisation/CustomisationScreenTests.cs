@@ -6,7 +6,7 @@ using static Brimvale.Screen.Tests.Showcase.PixelRegion;
 namespace Brimvale.Screen.Tests.Customisation;
 
 /// The customisation hub, an item-earned screen and the rate prompt, drawn by the real window.
-[Collection(DesktopRuns.NAME)]
+[Collection(ScreenshotRuns.NAME)]
 public sealed class CustomisationScreenTests
 {
     private static readonly (byte, byte, byte) gold = (0xF2, 0xB1, 0x34);

@@ -6,7 +6,7 @@ namespace Brimvale.Screen.Tests.Daily;
 
 /// The daily challenge in the real window: the calendar over records with days won (today and the two days
 /// before, twelve days of the previous month), the trophy screen, and a daily game from either entry.
-[Collection(DesktopRuns.NAME)]
+[Collection(ScreenshotRuns.NAME)]
 public sealed class DailyScreenTests
 {
     private static readonly (byte, byte, byte) selectedGreen = (0, 255, 0), white = (255, 255, 255), litMonth = (0x3C, 0x6E, 0x8F);

@@ -5,19 +5,35 @@ namespace Brimvale.Screen.Tests.Localisation;
 
 /// Every screen opened in every language by the real window: no text passes its box after shrinking and
 /// wrapping, the fonts have every character, and no English is left showing. One run per language.
+/// Half the languages here and half in MoreLanguageScreenTests, two collections that run side by side.
 [Collection(LanguageRuns.NAME)]
 public sealed class LanguageScreenTests
 {
+    public static TheoryData<string> Languages() => new() { "en", "de", "fr", "es", "it", "pt", "nl", "pl" };
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void EveryScreenFitsAndReadsInTheLanguage(string code) => EveryScreenCheck.Run(code);
+}
+
+[Collection(MoreLanguageRuns.NAME)]
+public sealed class MoreLanguageScreenTests
+{
     public static TheoryData<string> Languages() => new()
     {
-        "en", "de", "fr", "es", "it", "pt", "nl", "pl", "ru", "uk", "tr", "el", "ja", "zh-CN", "ko",
+        "ru", "uk", "tr", "el", "ja", "zh-CN", "ko",
         // Long accented texts, 40% over English, for the layouts.
         "qps-ploc",
     };
 
     [Theory]
     [MemberData(nameof(Languages))]
-    public void EveryScreenFitsAndReadsInTheLanguage(string code)
+    public void EveryScreenFitsAndReadsInTheLanguage(string code) => EveryScreenCheck.Run(code);
+}
+
+internal static class EveryScreenCheck
+{
+    public static void Run(string code)
     {
         var data = Directory.CreateTempSubdirectory("brimvale-language-");
         try

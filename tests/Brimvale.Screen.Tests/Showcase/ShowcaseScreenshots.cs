@@ -33,9 +33,30 @@ public sealed class LanguageRuns
     public const string NAME = "Desktop runs, one per language";
 }
 
+/// As LanguageRuns: the other half of the languages.
+[CollectionDefinition(NAME)]
+public sealed class MoreLanguageRuns
+{
+    public const string NAME = "Desktop runs, one per language, the other half";
+}
+
+/// As LanguageRuns: runs that take screenshots of the table and its screens on a stepped clock.
+[CollectionDefinition(NAME)]
+public sealed class ScreenshotRuns
+{
+    public const string NAME = "Desktop runs taking screenshots";
+}
+
 /// As LanguageRuns: the one run per celebration design.
 [CollectionDefinition(NAME)]
 public sealed class CelebrationRuns
 {
     public const string NAME = "Desktop runs, one per celebration";
+}
+
+/// As LanguageRuns: the other half of the celebration designs.
+[CollectionDefinition(NAME)]
+public sealed class MoreCelebrationRuns
+{
+    public const string NAME = "Desktop runs, one per celebration, the other half";
 }

@@ -5,7 +5,7 @@ using static Brimvale.Screen.Tests.Showcase.PixelRegion;
 namespace Brimvale.Screen.Tests.Table;
 
 /// Staged moments of play drawn by the real window: the panel each one ends in is on screen.
-[Collection(DesktopRuns.NAME)]
+[Collection(ScreenshotRuns.NAME)]
 public sealed class DemoScreenTests
 {
     // The dialogs' panel colour (a dark slate) and their amber buttons.

@@ -5,7 +5,7 @@ using static Brimvale.Screen.Tests.Showcase.PixelRegion;
 namespace Brimvale.Screen.Tests.Table;
 
 /// The winnable indicator drawn by the real window: its line low on the table in its colour, or nothing.
-[Collection(DesktopRuns.NAME)]
+[Collection(ScreenshotRuns.NAME)]
 public sealed class GuidanceScreenTests
 {
     private static readonly (byte, byte, byte) winnable = (0x8B, 0xE2, 0x8B), lost = (0xFF, 0x8A, 0x7A);

@@ -9,7 +9,7 @@ namespace Brimvale.Screen.Tests.Table;
 
 /// The wide table of a first run as the real window draws it: a 1280 x 720 window, a 1920 x 1080 one with
 /// the left hand, and full screen on an ultra-wide virtual monitor.
-[Collection(DesktopRuns.NAME)]
+[Collection(ScreenshotRuns.NAME)]
 public sealed class LandscapeScreenTests : IClassFixture<LandscapeScreenTests.Shots>
 {
     // The start scene takes a second, the first deal starts 1.2 s later and is over well within 4 s.

@@ -7,7 +7,7 @@ using static Brimvale.Screen.Tests.Showcase.PixelRegion;
 namespace Brimvale.Screen.Tests.Table;
 
 /// The dealt table of a first run, as the real window draws it, in both hands and at the smallest window.
-[Collection(DesktopRuns.NAME)]
+[Collection(ScreenshotRuns.NAME)]
 public sealed class TableScreenTests : IClassFixture<TableScreenTests.Shots>
 {
     // The start scene takes a second, then the deal (0.84 s) and the last turn are over well within 3.3 s.
