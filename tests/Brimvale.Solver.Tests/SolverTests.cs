@@ -112,6 +112,18 @@ public class SolverTests
         Assert.True(three.Nodes < budget.NodeBudget, $"{three.Nodes} boards");
     }
 
+    [Fact]
+    public void DrawThreeDealTheFirstSearchDrawingOneCouldNotFinishIsProvenLostByTheSecond()
+    {
+        // Seed 2290 drawing one is lost after about 6,100 boards, more than the half budget the
+        // first search drawing one gets here, and drawing three it needs more than the whole; the
+        // search drawing one run again with the whole budget proves it lost.
+        var three = new KlondikeSolver().Solve(RandomDeal.Create(2290), 3, options: new SolverOptions { NodeBudget = 6_100 });
+
+        Assert.Equal(SolveOutcome.ProvenLost, three.Outcome);
+        Assert.True(three.Nodes > 9_150, $"{three.Nodes} boards: the deal was decided before the second search drawing one");
+    }
+
     public static TheoryData<ulong, int, int[]> Permutations => new()
     {
         // Deals decided after thousands of boards (won) and hundreds (lost), so a search that
