@@ -53,7 +53,7 @@ internal sealed class VisitedSet
         if (capacity > kept_capacity)
         {
             AllocateInitial();
-            ReturnMemory();
+            ReturnMemoryToTheSystem();
             return;
         }
         stamp += 1UL << stamp_shift;
@@ -169,4 +169,9 @@ internal sealed class VisitedSet
     // Tens of megabytes just let go would otherwise wait for the runtime's own timing, and
     // solvers on several threads would hold several such tables each at once.
     private static void ReturnMemory() => GC.Collect();
+
+    // Between searches the runtime would keep the old tables' pages for its next allocations, and
+    // the next search's tables, grown to other sizes, would be laid out beside them: the process
+    // then holds both searches' memory at once.
+    private static void ReturnMemoryToTheSystem() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 }
