@@ -31,9 +31,6 @@ public sealed class KlondikeSolver
     // next move must bring a king to an empty column (-1: neither); see Visit.
     private int pending = -1;
     private const int fill_empty = 52;
-    // A card just taken down from its foundation that the next move must cover, or -1; see
-    // DescendedAfter.
-    private int descended = -1;
     // Whether the current search merges boards one hop apart (full searches only; see Settle).
     private bool hops;
 
@@ -121,7 +118,6 @@ public sealed class KlondikeSolver
         if (IsWon()) return PlayOut();
         if (Deadlock.IsStuck(board)) return focused ? SolveOutcome.GaveUp : SolveOutcome.ProvenLost;
         pending = -1;
-        descended = -1;
         visited.Add(board.Key());
 
         int depth = 0;
@@ -144,15 +140,13 @@ public sealed class KlondikeSolver
             int applied = pathLength - before;
             if (IsWon()) return PlayOut();
             pending = PendingAfter(path[main]);
-            descended = DescendedAfter(path[main]);
             if (!Visit(focused) || Deadlock.IsStuck(board))
             {
                 for (int i = 0; i < applied; i++) board.Revert(path[--pathLength]);
                 continue;
             }
-            // A board passed through on the way to a king or to covering a card taken down is not
-            // kept, so it counts no board.
-            if (pending != fill_empty && descended < 0) nodes++;
+            // A board passed through on the way to a king is not kept, so it counts no board.
+            if (pending != fill_empty) nodes++;
             if (nodes >= budget || ((nodes & 1023) == 0 && clock.ElapsedTicks > deadline))
             {
                 outOfBudget = true;
@@ -176,7 +170,6 @@ public sealed class KlondikeSolver
             end = MoveGenerator.Generate(board, ref moves, start, focused, salt);
             if (pending >= 0) end = MoveGenerator.KeepCovering(board, moves, start, end, pending);
             else if (hops) end = TwinHosts.AddHoppedMoves(board, ref moves, end, focused, salt);
-            if (descended >= 0) end = MoveGenerator.KeepAfterDescent(board, moves, start, end, descended);
         }
         frames[depth++] = new Frame { Start = start, End = end, Next = start, Applied = applied };
     }
@@ -201,17 +194,6 @@ public sealed class KlondikeSolver
         return -1;
     }
 
-    // A card taken down from its foundation, X, only blocks until a card is laid on it or the next
-    // card of its suit comes down after it: X up lets more cards up, not fewer; nothing but X could
-    // be laid on its host meanwhile, and a run carrying its host carries it alike. So any line that
-    // takes X down earlier can take it down just before the first move that covers it, takes the
-    // card under it down, or moves it on (which could take it from the foundation at once), and the
-    // moves in between still work with X up. So the next move must cover X or take its suit's next
-    // card down. Not with draw one and unlimited passes, whose talon cards wait for their own cover
-    // in the same way: a card of X's suit coming down onto a talon card needs both orders at once.
-    private int DescendedAfter(in AppliedMove main) =>
-        main.Move.Kind == MoveKind.FoundationToColumn && !board.UnlimitedDrawOne ? main.Card : -1;
-
     // A stuck board is kept as seen too, so it is judged once; a dominated one is not kept, which
     // saves a fifth of the table for a few lookups when it is met again. With draw one and unlimited
     // passes a talon card can wait in the talon until just before a card is laid on it (it stays
@@ -223,7 +205,7 @@ public sealed class KlondikeSolver
     {
         var key = board.Key();
         if (visited.Find(key, out var spot)) return false;
-        if (pending == fill_empty || descended >= 0) return true;
+        if (pending == fill_empty) return true;
         if (pending >= 0) return visited.Add(SearchBoard.WithPending(key, pending));
         if (!focused && IsDominated(key)) return false;
         visited.AddAt(key, spot);

@@ -123,22 +123,6 @@ internal static class MoveGenerator
         return n;
     }
 
-    /// Keeps, in order, the moves that lay a card on the given column top, or take the next card of
-    /// its suit down from the foundation (hopped moves by their main move).
-    public static int KeepAfterDescent(SearchBoard b, Move[] buffer, int start, int end, int card)
-    {
-        int n = start;
-        int suit = SearchBoard.SuitOf[card];
-        for (int i = start; i < end; i++)
-        {
-            var m = buffer[i];
-            bool covers = m.Kind != MoveKind.ColumnToFoundation && m.Kind != MoveKind.TalonToFoundation && b.IsColumnTop(card, m.To);
-            bool underComesDown = m.Kind == MoveKind.FoundationToColumn && m.From == suit;
-            if (covers || underComesDown) buffer[n++] = m;
-        }
-        return n;
-    }
-
     /// The moves that bring a king to an empty column, best first: from over face-down cards, from
     /// the talon, and (unless dead) from a foundation.
     public static int GenerateKingsToEmpty(SearchBoard b, ref Move[] buffer, int start)
