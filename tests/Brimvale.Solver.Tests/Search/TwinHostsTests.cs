@@ -134,7 +134,7 @@ public class TwinHostsTests
             const string home = "6S 6H 6C 5D";
             var used = new HashSet<int>(cols.SelectMany(c => Boards.Cs(c.Replace("/", " "))));
             foreach (var top in Boards.Cs(home)) for (int r = 1; r <= Card.Rank(top); r++) used.Add(Card.Make(r, Card.Suit(top)));
-            var stock = string.Join(' ', Enumerable.Range(0, Card.Count).Where(c => !used.Contains(c)).Select(Name));
+            var stock = string.Join(' ', Enumerable.Range(0, Card.Count).Where(c => !used.Contains(c)).Select(Boards.Name));
             var board = new SearchBoard { MergeSwappedTwins = merge };
             board.Load(Boards.Make(3, cols, stock, foundationTops: home));
             return board.Key();
@@ -142,7 +142,6 @@ public class TwinHostsTests
         Assert.Equal(same, KeyOf(first) == KeyOf(second));
     }
 
-    private static string Name(int card) => "A23456789TJQK"[Card.Rank(card) - 1] + "SHCD"[Card.Suit(card)].ToString();
 
     private static string Describe(Move m) => $"{m.HopFrom}>{m.HopTo}@{m.HopStart} {m.Kind} {m.From}>{m.To}@{m.Start}";
 }
