@@ -47,7 +47,8 @@ public sealed class KlondikeSolver
     /// boards). With draw three, a search of the same board drawing one (a game with every line of
     /// this one) comes before the full search, with half the budget of its own: when it finds no
     /// win, the deal is lost; otherwise the full search still gets the whole budget, so no deal it
-    /// decided before is left undecided.
+    /// decided before is left undecided. When that search and the full one both give up, the one
+    /// drawing one runs again with the whole budget.
     public SolveResult Solve(Position position, SolverOptions? options = null)
     {
         options ??= new SolverOptions();
@@ -64,17 +65,25 @@ public sealed class KlondikeSolver
             if (clock.ElapsedTicks > deadline) break;
         }
         long relaxedNodes = 0;
+        bool relaxedGaveUp = false;
         // A focused search that ran out of boards found a small tree, which the full search settles
         // at once; only a large one is worth the search drawing one.
         if (outcome != SolveOutcome.Won && outOfBudget && position.DrawCount > 1 && clock.ElapsedTicks <= deadline)
         {
             long before = nodes;
-            if (Search(DrawingOne(position), false, 0, nodes + options.NodeBudget / 2, deadline, clock, ref nodes, options.MergeTwinHosts) == SolveOutcome.ProvenLost)
-                outcome = SolveOutcome.ProvenLost;
+            var relaxed = Search(DrawingOne(position), false, 0, nodes + options.NodeBudget / 2, deadline, clock, ref nodes, options.MergeTwinHosts);
+            if (relaxed == SolveOutcome.ProvenLost) outcome = SolveOutcome.ProvenLost;
+            relaxedGaveUp = relaxed == SolveOutcome.GaveUp;
             relaxedNodes = nodes - before;
         }
         if (outcome == SolveOutcome.GaveUp)
             outcome = Search(position, false, 0, options.NodeBudget + relaxedNodes, deadline, clock, ref nodes, options.MergeTwinHosts);
+        // When both gave up, the search drawing one, which needs far fewer boards for a lost deal,
+        // gets the whole budget once more: it can only prove the deal lost, and only a deal that
+        // would have been left undecided pays for it.
+        if (outcome == SolveOutcome.GaveUp && relaxedGaveUp && clock.ElapsedTicks <= deadline &&
+            Search(DrawingOne(position), false, 0, nodes + options.NodeBudget, deadline, clock, ref nodes, options.MergeTwinHosts) == SolveOutcome.ProvenLost)
+            outcome = SolveOutcome.ProvenLost;
         var steps = outcome == SolveOutcome.Won ? SolutionWriter.Write(position, path.AsSpan(0, pathLength)) : (IReadOnlyList<SolutionStep>)Array.Empty<SolutionStep>();
         return new SolveResult(outcome, steps, nodes, clock.Elapsed);
     }

@@ -16,6 +16,9 @@ internal static class Boards
         return Card.Make(rank, suit);
     }
 
+    /// The short name of a card, as <see cref="C"/> reads it.
+    public static string Name(int card) => "A23456789TJQK"[Card.Rank(card) - 1] + "SHCD"[Card.Suit(card)].ToString();
+
     public static int[] Cs(string names) =>
         names.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(C).ToArray();
 

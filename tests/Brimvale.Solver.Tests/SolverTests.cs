@@ -57,8 +57,17 @@ public class SolverTests
         new[] { "9D 8H AS / 8S", "/KH QS JH TS", "/2S", "/3S", "/4S", "/5S", "/6S" },
         stock: "TD JD QD KD TH QH JS KS 7S 9S 9H", foundationTops: "7H KC 8D");
 
+    // 4♥ lies under 5♥, which needs a black six: 6♣ lies under 4♥, so 6♠ must come down from its
+    // foundation onto 7♥ and take 5♥ (5♣ and then 5♠ can come down onto 6♦ too).
+    private static Position TakeDownAndCoverBoard(int passes) => Make(3,
+        new[] { "/7H", "6C 4H / 5H", "/KS", "/KH", "/KC", "/KD", "QS / 6D" },
+        stock: "7S 8S 9S TS JS 6H 8H 9H TH JH 7C 8C 9C TC JC QC QH 7D 8D 9D TD 5D JD QD",
+        foundationTops: "6S 3H 5C 4D", passes: passes);
+
     public static TheoryData<string, Position, SolveOutcome> DecidedBoards => new()
     {
+        { "a foundation card taken down and covered, draw three", TakeDownAndCoverBoard(Position.Unlimited), SolveOutcome.Won },
+        { "a foundation card taken down and covered, draw three, three passes", TakeDownAndCoverBoard(3), SolveOutcome.Won },
         { "a stock card laid and covered, draw one", LayAndCoverBoard(1), SolveOutcome.Won },
         { "stock order, draw one", StockOrderBoard(1, Position.Unlimited), SolveOutcome.Won },
         { "stock order, draw one, one pass", StockOrderBoard(1, 1), SolveOutcome.ProvenLost },
@@ -110,6 +119,18 @@ public class SolverTests
         Assert.Equal(SolveOutcome.ProvenLost, one.Outcome);
         Assert.Equal(SolveOutcome.ProvenLost, three.Outcome);
         Assert.True(three.Nodes < budget.NodeBudget, $"{three.Nodes} boards");
+    }
+
+    [Fact]
+    public void DrawThreeDealTheFirstSearchDrawingOneCouldNotFinishIsProvenLostByTheSecond()
+    {
+        // Seed 2290 drawing one is lost after about 6,100 boards, more than the half budget the
+        // first search drawing one gets here, and drawing three it needs more than the whole; the
+        // search drawing one run again with the whole budget proves it lost.
+        var three = new KlondikeSolver().Solve(RandomDeal.Create(2290), 3, options: new SolverOptions { NodeBudget = 6_100 });
+
+        Assert.Equal(SolveOutcome.ProvenLost, three.Outcome);
+        Assert.True(three.Nodes > 9_150, $"{three.Nodes} boards: the deal was decided before the second search drawing one");
     }
 
     public static TheoryData<ulong, int, int[]> Permutations => new()

@@ -86,6 +86,15 @@ internal sealed partial class SearchBoard
     // restored by its revert, so that a key costs only the hidden piles' pairs.
     private ulong placesLow, placesHigh;
 
+    /// Whether the card is face up in a column right on the given one of its two hosts. Only face-up
+    /// cards above another face-up card have the place of a host (1 or 2); every other card has 0
+    /// or 3, as the key needs.
+    public bool LiesOn(int card, int host)
+    {
+        ulong places = card < 32 ? placesLow >> (card * 2) : placesHigh >> ((card - 32) * 2);
+        return (places & 3) == ((SuitOf[host] >> 1) == 0 ? 1UL : 2UL);
+    }
+
     // The place code of the face-up card at index i of column c.
     private ulong PlaceOf(int c, int i)
     {

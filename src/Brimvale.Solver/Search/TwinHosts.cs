@@ -16,22 +16,33 @@ internal static class TwinHosts
     /// A hop that brings the board closer to the one kept: X from the higher host to a free lower
     /// one, or off the lower host when that one could go home at once. Hops of different cards do
     /// not touch each other, so the order they are found in does not change where they lead.
+    /// Both hosts of X are twins and one of them must be a column's top, so only the tops' twins
+    /// are looked at, each with the two cards that could lie on it: the face-up cards' places say
+    /// which host each lies on, with no walk up the columns.
     public static bool TryFindHop(SearchBoard b, out Move hop)
     {
-        ulong tops = Tops(b);
         for (int c = 0; c < SearchBoard.Columns; c++)
         {
-            var col = b.Col[c];
-            for (int i = b.Down[c] + 1; i < b.Len[c]; i++)
+            int len = b.Len[c];
+            if (len == 0) continue;
+            int free = b.Col[c][len - 1];
+            int rank = SearchBoard.RankOf[free];
+            if (rank < 2) continue;
+            int taken = SearchBoard.TwinOf(free);
+            // The two cards that fit on either host: first the one below 26, then its twin.
+            for (int x = Cards.Card.Make(rank - 1, SearchBoard.RedOf[free] ? 0 : 1); x < Cards.Card.Count; x += 26)
             {
-                // A face-up card always lies on one of its hosts.
-                int x = col[i], low = SearchBoard.LowHost[x], high = SearchBoard.HighHost[x];
-                int to;
-                if (col[i - 1] == low) to = IsIn(tops, high) && b.IsSafeToPlay(low) ? high : -1;
-                else to = IsIn(tops, low) && !b.IsSafeToPlay(low) ? low : -1;
-                if (to < 0) continue;
-                hop = Move.Make(MoveKind.ColumnToColumn, c, b.ColumnOfTop(to), i, false, 0);
-                return true;
+                if (!b.LiesOn(x, taken)) continue;
+                int low = SearchBoard.LowHost[x];
+                bool worth = taken == low ? b.IsSafeToPlay(low) : !b.IsSafeToPlay(low);
+                if (!worth) continue;
+                for (int from = 0; from < SearchBoard.Columns; from++)
+                {
+                    int i = IndexOf(b, from, x);
+                    if (i < 0) continue;
+                    hop = Move.Make(MoveKind.ColumnToColumn, from, c, i, false, 0);
+                    return true;
+                }
             }
         }
         hop = default;

@@ -27,9 +27,12 @@ internal sealed class VisitedSet
     private readonly int[] filled = new int[1 << 14];
     private bool filledKept = true;
 
-    public VisitedSet(int capacity = 1 << 16)
+    /// <paramref name="largeTable"/>: the table length from which tables fill further and grow by a
+    /// quarter (see GrowAt), lower only in tests.
+    public VisitedSet(int capacity = 1 << 16, int largeTable = 1 << 18)
     {
         initialTableCapacity = Math.Max(16, capacity / tables_count);
+        this.largeTable = largeTable;
         AllocateInitial();
     }
 
@@ -50,7 +53,7 @@ internal sealed class VisitedSet
         if (capacity > kept_capacity)
         {
             AllocateInitial();
-            ReturnMemory();
+            ReturnMemoryToTheSystem();
             return;
         }
         stamp += 1UL << stamp_shift;
@@ -112,16 +115,24 @@ internal sealed class VisitedSet
     private static int TableOf(ulong hash) => (int)(hash >> (64 - table_bits));
 
     // Half full, for short probes; tables of 256 K slots and more (4 M in all, about 100 MB) fill
-    // to seven eighths before they double, since at that size memory runs out before time does:
+    // to seven eighths before they grow, since at that size memory runs out before time does:
     // 16 M slots hold a search of the default budget, and one of half of it fits in half as many.
-    private static long GrowAt(int length) => length >= 1 << 18 ? (long)length * 7 / 8 : length / 2;
+    private long GrowAt(int length) => length >= largeTable ? (long)length * 7 / 8 : length / 2;
+
+    // Small tables double; large ones grow by a quarter, so that a search just past a size does
+    // not hold twice its memory, and a table and its successor together need 2.25 times one.
+    private readonly int largeTable;
+
+    private int GrownLength(int length) => length >= largeTable ? length + length / 4 : length * 2;
+
+    // Any table length works: the hash's low half is scaled to it.
+    private static int SlotOf(ulong hash, int length) => (int)((hash & 0xFFFF_FFFFUL) * (ulong)length >> 32);
 
     // True when the stamped key is in the table; otherwise slot is the free one where it would go.
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     private bool Probe(BoardKey[] table, in BoardKey stamped, ulong hash, out int slot)
     {
-        int mask = table.Length - 1;
-        int i = (int)hash & mask;
+        int i = SlotOf(hash, table.Length);
         while ((table[i].C & stamp_bits) == stamp)
         {
             if (table[i] == stamped)
@@ -129,7 +140,7 @@ internal sealed class VisitedSet
                 slot = i;
                 return true;
             }
-            i = (i + 1) & mask;
+            if (++i == table.Length) i = 0;
         }
         slot = i;
         return false;
@@ -139,21 +150,28 @@ internal sealed class VisitedSet
     {
         filledKept = false;
         var old = tables[t];
-        var grown = new BoardKey[old.Length * 2];
-        int mask = grown.Length - 1;
+        var grown = new BoardKey[GrownLength(old.Length)];
         foreach (var entry in old)
         {
             if ((entry.C & stamp_bits) != stamp) continue;
-            int i = (int)(entry with { C = entry.C & ~stamp_bits }).Hash() & mask;
-            while ((grown[i].C & stamp_bits) == stamp) i = (i + 1) & mask;
+            int i = SlotOf((entry with { C = entry.C & ~stamp_bits }).Hash(), grown.Length);
+            while ((grown[i].C & stamp_bits) == stamp)
+            {
+                if (++i == grown.Length) i = 0;
+            }
             grown[i] = entry;
         }
         tables[t] = grown;
-        capacity += old.Length;
+        capacity += grown.Length - old.Length;
         if ((long)old.Length * tables_count > kept_capacity) ReturnMemory();
     }
 
     // Tens of megabytes just let go would otherwise wait for the runtime's own timing, and
     // solvers on several threads would hold several such tables each at once.
     private static void ReturnMemory() => GC.Collect();
+
+    // Between searches the runtime would keep the old tables' pages for its next allocations, and
+    // the next search's tables, grown to other sizes, would be laid out beside them: the process
+    // then holds both searches' memory at once.
+    private static void ReturnMemoryToTheSystem() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 }

@@ -28,8 +28,6 @@ public class DeadlockTests
         return Make(draw, all.ToArray(), stock: string.Join(' ', stock.Select(Name)));
     }
 
-    private static string Name(int card) => "A23456789TJQK"[Card.Rank(card) - 1].ToString() + "SHCD"[Card.Suit(card)];
-
     public static TheoryData<string, Position, bool> Boards => new()
     {
         // 5♠ needs 3♠ (under it) and 6♥ (under it) or 6♦ (under 6♣); 6♣ needs 2♣ (under it) and

@@ -7,10 +7,13 @@ public class VisitedSetTests
     // Short searches are cleared slot by slot, long ones by a new stamp that wraps every seventh
     // time; across many of both, a cleared set must hold nothing from before and all of its own,
     // whether a key went in at once or where an earlier look found room (tables grow meanwhile).
-    [Fact]
-    public void EachSearchSeesOnlyItsOwnKeysThroughManyClears()
+    [Theory]
+    [InlineData(1 << 30)]
+    [InlineData(64)]
+    public void EachSearchSeesOnlyItsOwnKeysThroughManyClears(int largeTable)
     {
-        var set = new VisitedSet(1 << 10);
+        // From largeTable slots on, tables grow by a quarter to lengths that are no power of two.
+        var set = new VisitedSet(1 << 10, largeTable);
         var random = new Random(5);
         for (int search = 0; search < 40; search++)
         {
