@@ -75,7 +75,6 @@ public static class Program
             return 1;
         }
         StartWarmUp.Begin();
-        CodeWarmUp.Begin();
         // Held until the quit path's flush is done, after the window has closed.
         using var records = DesktopStore.Open(options, dataFolder, log, flushReport: null);
         RaylibLog.Install(log);

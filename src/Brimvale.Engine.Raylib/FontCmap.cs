@@ -23,11 +23,15 @@ public static class FontCmap
         return cmap.IsEmpty ? default : BestSubtable(cmap);
     }
 
-    /// The glyph the file maps the code point to; 0 (the missing glyph) when none, or without a usable map.
-    public static int GlyphIndex(ReadOnlySpan<byte> data, int cp)
+    /// The glyphs the file maps the code points to; 0 (the missing glyph) for one it lacks, or all 0 without a
+    /// usable map.
+    public static int[] GlyphIndices(ReadOnlySpan<byte> data, IReadOnlyList<int> codepoints)
     {
+        var glyphs = new int[codepoints.Count];
         var table = Table(data);
-        return table.IsEmpty ? 0 : GlyphOf(table, cp);
+        if (table.IsEmpty) return glyphs;
+        for (int i = 0; i < glyphs.Length; i++) glyphs[i] = GlyphOf(table, codepoints[i]);
+        return glyphs;
     }
 
     // A Unicode subtable: the full-range format 12 when there is one, else the basic-plane format 4.

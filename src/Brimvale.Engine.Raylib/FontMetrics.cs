@@ -20,10 +20,11 @@ internal static class FontMetrics
         if (height <= 0 || metrics == 0 || 4 * metrics > hmtx.Length) return null;
         float scale = (float)referenceSize / height;
         var advances = new float[codepoints.Length];
+        var glyphs = FontCmap.GlyphIndices(data, codepoints);
         for (int i = 0; i < codepoints.Length; i++)
         {
             // A character the file lacks has no advance, as the rasteriser gives it; the font draws it as missing.
-            int glyph = FontCmap.GlyphIndex(data, codepoints[i]);
+            int glyph = glyphs[i];
             if (glyph == 0) continue;
             int units = BinaryPrimitives.ReadUInt16BigEndian(hmtx[(4 * Math.Min(glyph, metrics - 1))..]);
             int pixels = (int)(units * scale);

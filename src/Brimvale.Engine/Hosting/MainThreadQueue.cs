@@ -26,6 +26,11 @@ public sealed class MainThreadQueue
         lock (gate) pending.Add(action);
     }
 
+    /// Runs work on a pool thread, then hands its result to then here, at the next RunPending after it ends
+    /// (what work threw is thrown there).
+    public void RunThenPost<T>(Func<T> work, Action<T> then) =>
+        Task.Run(work).ContinueWith(done => Post(() => then(done.Result)), TaskScheduler.Default);
+
     /// Runs everything posted before this call, in order. If an action throws, the
     /// rest of the batch still runs and the first exception is rethrown afterwards.
     public void RunPending()

@@ -38,12 +38,13 @@ public sealed class Localiser
     {
         fonts = resources;
         string code = Code;
-        Task.Run(() => LanguageGlyphs.CodepointsFor(code)).ContinueWith(_ => mainThread.Post(() =>
+        mainThread.RunThenPost(() => LanguageGlyphs.CodepointsFor(code), _ =>
         {
+            // Gathered for the code of the moment; applied for the current one (the same, unless it changed meanwhile).
             LanguageGlyphs.Apply(resources, Code);
             resources.PrepareFonts(fontPaths);
             FontsPrepared = true;
-        }), TaskScheduler.Default);
+        });
     }
 
     /// Whether the fonts asked for by UseFontsOfAhead are on their way with the language's letters.

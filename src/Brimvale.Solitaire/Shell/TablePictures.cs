@@ -26,7 +26,7 @@ public static class TablePictures
     public static void Prepare(ResourceStore resources, CommonSetting setting, MainThreadQueue mainThread)
     {
         var (face, back, background) = (setting.CardFace, setting.CardBack, setting.Background);
-        Task.Run(() => Paths(face, back, background).Concat(resources.SpritePathsIn(InterfaceFolder)).ToList())
-            .ContinueWith(listed => mainThread.Post(() => resources.PrepareSprites(listed.Result)), TaskScheduler.Default);
+        mainThread.RunThenPost(() => Paths(face, back, background).Concat(resources.SpritePathsIn(InterfaceFolder)).ToList(),
+            resources.PrepareSprites);
     }
 }
